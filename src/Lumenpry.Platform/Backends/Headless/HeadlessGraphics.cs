@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace tarnwick.platform;
+
+/// <summary>
+/// Graphics that keep textures as sizes only and draw nothing. Text is measured with a fixed
+/// advance per character, so layouts are stable.
+/// </summary>
+internal sealed class HeadlessGraphics(int width, int height) : IGraphics
+{
+    private sealed record Texture(int Width, int Height) : ITextureHandle;
+    private sealed record Font(int BaseSize) : IFontHandle;
+
+    private int mDrawCalls;
+    private int mClipDepth;
+
+    public int ScreenWidth { get; private set; } = width;
+    public int ScreenHeight { get; private set; } = height;
+    public int LastFrameDrawCalls { get; private set; }
+    public int LiveTextures { get; private set; }
+
+    public void Resize(int w, int h)
+    {
+        ScreenWidth = w;
+        ScreenHeight = h;
+    }
+
+    public ITextureHandle CreateTexture(int w, int h, ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != w * h * 4) throw new ArgumentException($"Expected {w * h * 4} bytes, got {rgba.Length}.");
+        LiveTextures++;
+        return new Texture(w, h);
+    }
+
+    public void UpdateTexture(ITextureHandle texture, RectInt rect, ReadOnlySpan<byte> rgba)
+    {
+        if (rect.X < 0 || rect.Y < 0 || rect.XMax > texture.Width || rect.YMax > texture.Height)
+            throw new ArgumentOutOfRangeException(nameof(rect), $"{rect} is outside a {texture.Width}x{texture.Height} texture.");
+        if (rgba.Length < rect.Width * rect.Height * 4) throw new ArgumentException("Too few texels for the rectangle.");
+    }
+
+    public void ReleaseTexture(ITextureHandle texture) => LiveTextures--;
+
+    public IFontHandle LoadFont(string ttfPath, int baseSize, ReadOnlySpan<int> codepoints) => new Font(baseSize);
+    public void ReleaseFont(IFontHandle font) { }
+
+    public Vector2 MeasureText(IFontHandle font, string text, float size, float spacing)
+    {
+        var lines = text.Split('\n');
+        float widest = lines.Max(l => l.Length == 0 ? 0f : l.Length * size * 0.5f + (l.Length - 1) * spacing);
+        return new Vector2(widest, lines.Length * size);
+    }
+
+    public void BeginDraw(Color clear) => mDrawCalls = 0;
+    public void DrawTexture(ITextureHandle texture, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Color tint) => mDrawCalls++;
+    public void DrawTexturedFan(ITextureHandle texture, ReadOnlySpan<TexturedVertex> fan, Color tint) => mDrawCalls++;
+    public void DrawRectangle(RectF rect, Color color) => mDrawCalls++;
+    public void DrawText(IFontHandle font, string text, Vector2 topLeft, float size, float spacing, Color color) => mDrawCalls++;
+    public void PushClip(RectInt rect) => mClipDepth++;
+
+    public void PopClip()
+    {
+        if (mClipDepth == 0) throw new InvalidOperationException("PopClip without PushClip.");
+        mClipDepth--;
+    }
+
+    public void EndDraw()
+    {
+        if (mClipDepth != 0) throw new InvalidOperationException("A clip was left pushed at the end of the frame.");
+        LastFrameDrawCalls = mDrawCalls;
+    }
+
+    public bool SaveScreenshot(string path) => false;
+}

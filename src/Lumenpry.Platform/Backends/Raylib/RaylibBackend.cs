@@ -1,0 +1,100 @@
+using Raylib_cs;
+using RlKey = Raylib_cs.KeyboardKey;
+using RlMouse = Raylib_cs.MouseButton;
+
+namespace tarnwick.platform;
+
+/// <summary>A real, resizable desktop window with mouse, keyboard and sound.</summary>
+public sealed class RaylibBackend : IBackend
+{
+    private static readonly (Key Key, RlKey Raylib)[] s_Keys = BuildKeyTable();
+
+    private readonly RaylibGraphics mGraphics = new();
+    private readonly RaylibAudioDevice mAudio;
+    private int mTargetFrameRate = 60;
+
+    public RaylibBackend(string title, int width, int height, bool fullscreen)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetExitKey(RlKey.Null);
+        Raylib.SetTargetFPS(mTargetFrameRate);
+        if (fullscreen) ToggleFullscreen();
+        mAudio = new RaylibAudioDevice();
+    }
+
+    public IGraphics Graphics => mGraphics;
+    public IAudioDevice Audio => mAudio;
+    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool HasFocus => Raylib.IsWindowFocused();
+    public bool IsPaused => Raylib.IsWindowMinimized();
+    public bool IsFullscreen => Raylib.IsWindowFullscreen();
+
+    public int TargetFrameRate
+    {
+        get => mTargetFrameRate;
+        set
+        {
+            mTargetFrameRate = value;
+            Raylib.SetTargetFPS(value);
+        }
+    }
+
+    public float BeginFrame(RawInput input)
+    {
+        if (Raylib.IsKeyPressed(RlKey.F11)) ToggleFullscreen();
+        var mouse = Raylib.GetMousePosition();
+        input.PointerPixels = mouse;
+        input.PointerInWindow = Raylib.IsCursorOnScreen();
+        input.Wheel = Raylib.GetMouseWheelMove();
+        for (int i = 0; i < RawInput.ButtonCount; i++)
+        {
+            var button = (RlMouse)i;
+            input.ButtonDown[i] = Raylib.IsMouseButtonDown(button);
+            input.ButtonPressed[i] = Raylib.IsMouseButtonPressed(button);
+            input.ButtonReleased[i] = Raylib.IsMouseButtonReleased(button);
+        }
+        input.KeysDown.Clear();
+        input.KeysPressed.Clear();
+        foreach (var (key, raylibKey) in s_Keys)
+        {
+            if (Raylib.IsKeyDown(raylibKey)) input.KeysDown.Add(key);
+            if (Raylib.IsKeyPressed(raylibKey)) input.KeysPressed.Add(key);
+        }
+        return Raylib.GetFrameTime();
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+        Raylib.ToggleFullscreen();
+    }
+
+    public void Dispose()
+    {
+        mAudio.Dispose();
+        mGraphics.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static (Key, RlKey)[] BuildKeyTable()
+    {
+        var table = new List<(Key, RlKey)>
+        {
+            (Key.Escape, RlKey.Escape), (Key.Enter, RlKey.Enter), (Key.Space, RlKey.Space), (Key.Backspace, RlKey.Backspace),
+            (Key.Tab, RlKey.Tab), (Key.Backquote, RlKey.Grave), (Key.Left, RlKey.Left), (Key.Right, RlKey.Right),
+            (Key.Up, RlKey.Up), (Key.Down, RlKey.Down),
+        };
+        for (int i = 0; i < 12; i++) table.Add((Key.F1 + i, RlKey.F1 + i));
+        for (int i = 0; i < 26; i++) table.Add((Key.A + i, RlKey.A + i));
+        for (int i = 0; i < 10; i++) table.Add((Key.Digit0 + i, RlKey.Zero + i));
+        return table.ToArray();
+    }
+}

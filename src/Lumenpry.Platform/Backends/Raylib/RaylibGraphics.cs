@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace tarnwick.platform;
+
+/// <summary>Drawing into the window through OpenGL.</summary>
+internal sealed class RaylibGraphics : IGraphics, IDisposable
+{
+    private sealed record RaylibTexture(Texture2D Texture) : ITextureHandle
+    {
+        public int Width => Texture.Width;
+        public int Height => Texture.Height;
+    }
+
+    private sealed record RaylibFont(Font Font, int BaseSize) : IFontHandle;
+
+    private readonly Stack<RectInt> mClips = new();
+    private readonly HashSet<RaylibTexture> mTextures = new();
+    private readonly List<RaylibFont> mFonts = new();
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
+
+    public unsafe ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException($"Expected {width * height * 4} bytes, got {rgba.Length}.");
+        fixed (byte* data = rgba)
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            var handle = new RaylibTexture(texture);
+            mTextures.Add(handle);
+            return handle;
+        }
+    }
+
+    public unsafe void UpdateTexture(ITextureHandle texture, RectInt rect, ReadOnlySpan<byte> rgba)
+    {
+        var t = (RaylibTexture)texture;
+        if (rect.X < 0 || rect.Y < 0 || rect.XMax > t.Width || rect.YMax > t.Height)
+            throw new ArgumentOutOfRangeException(nameof(rect), $"{rect} is outside a {t.Width}x{t.Height} texture.");
+        if (rgba.Length < rect.Width * rect.Height * 4) throw new ArgumentException("Too few texels for the rectangle.");
+        fixed (byte* data = rgba)
+            Raylib.UpdateTextureRec(t.Texture, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), data);
+    }
+
+    public void ReleaseTexture(ITextureHandle texture)
+    {
+        var t = (RaylibTexture)texture;
+        if (mTextures.Remove(t)) Raylib.UnloadTexture(t.Texture);
+    }
+
+    public IFontHandle LoadFont(string ttfPath, int baseSize, ReadOnlySpan<int> codepoints)
+    {
+        var points = codepoints.ToArray();
+        var font = Raylib.LoadFontEx(ttfPath, baseSize, points, points.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) throw new IOException($"Font '{ttfPath}' could not be loaded.");
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var handle = new RaylibFont(font, baseSize);
+        mFonts.Add(handle);
+        return handle;
+    }
+
+    public void ReleaseFont(IFontHandle font)
+    {
+        var f = (RaylibFont)font;
+        if (mFonts.Remove(f)) Raylib.UnloadFont(f.Font);
+    }
+
+    public Vector2 MeasureText(IFontHandle font, string text, float size, float spacing) =>
+        Raylib.MeasureTextEx(((RaylibFont)font).Font, text, size, spacing);
+
+    public void BeginDraw(Color clear)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRaylib(clear));
+    }
+
+    public void DrawTexture(ITextureHandle texture, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Color tint) =>
+        Raylib.DrawTexturePro(((RaylibTexture)texture).Texture,
+            new Rectangle(source.X, source.Y, source.Width, source.Height),
+            new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), origin, rotationDegrees, ToRaylib(tint));
+
+    public void DrawTexturedFan(ITextureHandle texture, ReadOnlySpan<TexturedVertex> fan, Color tint)
+    {
+        if (fan.Length < 3) return;
+        var c = ToRaylib(tint);
+        Rlgl.SetTexture(((RaylibTexture)texture).Texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int i = 1; i + 1 < fan.Length; i++)
+        {
+            // Counter-clockwise on screen, as the default culling expects.
+            Vertex(fan[0]);
+            Vertex(fan[i + 1]);
+            Vertex(fan[i]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawRectangle(RectF rect, Color color) =>
+        Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(color));
+
+    public void DrawText(IFontHandle font, string text, Vector2 topLeft, float size, float spacing, Color color) =>
+        Raylib.DrawTextEx(((RaylibFont)font).Font, text, topLeft, size, spacing, ToRaylib(color));
+
+    public void PushClip(RectInt rect)
+    {
+        var clip = mClips.Count > 0 ? rect.Intersect(mClips.Peek()) : rect;
+        if (mClips.Count > 0) Raylib.EndScissorMode();
+        mClips.Push(clip);
+        Raylib.BeginScissorMode(clip.X, clip.Y, Math.Max(0, clip.Width), Math.Max(0, clip.Height));
+    }
+
+    public void PopClip()
+    {
+        if (mClips.Count == 0) throw new InvalidOperationException("PopClip without PushClip.");
+        mClips.Pop();
+        Raylib.EndScissorMode();
+        if (mClips.Count > 0)
+        {
+            var clip = mClips.Peek();
+            Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
+        }
+    }
+
+    public void EndDraw() => Raylib.EndDrawing();
+
+    public unsafe bool SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8) return false;
+            var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            for (int i = 3; i < rgba.Length; i += 4) rgba[i] = 255;
+            var png = PngCodec.Encode(new RgbaImage(image.Width, image.Height, rgba));
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(path, png);
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in mTextures) Raylib.UnloadTexture(t.Texture);
+        mTextures.Clear();
+        foreach (var f in mFonts) Raylib.UnloadFont(f.Font);
+        mFonts.Clear();
+    }
+
+    private static void Vertex(in TexturedVertex v)
+    {
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    private static RlColor ToRaylib(Color c)
+    {
+        var b = c.ToColor32();
+        return new RlColor(b.R, b.G, b.B, b.A);
+    }
+}

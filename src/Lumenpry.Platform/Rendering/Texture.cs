@@ -1,0 +1,43 @@
+namespace tarnwick.platform;
+
+/// <summary>
+/// A picture uploaded to the graphics side. Keeps its texels in memory when made readable, so
+/// parts of it can be changed and uploaded again.
+/// </summary>
+public sealed class Texture : IDisposable
+{
+    private readonly RenderSystem mOwner;
+
+    internal Texture(RenderSystem owner, RgbaImage image, bool keepReadable, string name)
+    {
+        mOwner = owner;
+        Name = name;
+        Width = image.Width;
+        Height = image.Height;
+        Handle = owner.Graphics.CreateTexture(image.Width, image.Height, image.Rgba);
+        Pixels = keepReadable ? image : null;
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>The texels, when the texture was made readable.</summary>
+    public RgbaImage? Pixels { get; }
+    public bool IsReleased { get; private set; }
+    internal ITextureHandle Handle { get; }
+    /// <summary>Built-in textures stay loaded when unused assets are freed.</summary>
+    internal bool IsPinned { get; set; }
+
+    /// <summary>Uploads new texels for one rectangle (rows from the top, tightly packed).</summary>
+    public void Upload(RectInt rect, ReadOnlySpan<byte> rgba)
+    {
+        if (!IsReleased) mOwner.Graphics.UpdateTexture(Handle, rect, rgba);
+    }
+
+    public void Dispose()
+    {
+        if (IsReleased) return;
+        IsReleased = true;
+        mOwner.Release(this);
+    }
+}
