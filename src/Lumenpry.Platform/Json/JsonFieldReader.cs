@@ -1,0 +1,206 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json;
+
+namespace tarnwick.platform;
+
+/// <summary>Fills objects from a parsed JSON document, naming the field path in every error.</summary>
+internal static class JsonFieldReader
+{
+    const string TopLevel = "(top level)";
+
+    public static void Fill(string json, object target)
+    {
+        using JsonDocument document = parse(json);
+        JsonElement root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw wrongKind(TopLevel, "an object", root);
+        fillObject(root, target, JsonTypeShape.Of(target.GetType()), "");
+    }
+
+    static JsonDocument parse(string json)
+    {
+        try
+        {
+            return JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = JsonFields.MaxDepth });
+        }
+        catch (JsonException e)
+        {
+            throw new JsonFieldsException($"Malformed JSON: {e.Message}", e);
+        }
+    }
+
+    static void fillObject(JsonElement element, object target, JsonTypeShape shape, string path)
+    {
+        foreach (JsonProperty property in element.EnumerateObject())
+        {
+            if (!shape.MembersByName.TryGetValue(property.Name, out JsonMember? member)) continue;
+            string memberPath = path.Length == 0 ? property.Name : $"{path}.{property.Name}";
+            object? value = readValue(property.Value, member.Type, memberPath);
+            try
+            {
+                member.SetValue(target, value);
+            }
+            catch (TargetInvocationException e)
+            {
+                throw new JsonFieldsException($"{memberPath}: the value was refused: {e.InnerException?.Message}", e);
+            }
+        }
+    }
+
+    static object? readValue(JsonElement element, Type type, string path)
+    {
+        JsonTypeShape shape = JsonTypeShape.Of(type);
+        if (element.ValueKind == JsonValueKind.Null && !type.IsValueType) return null;
+        switch (shape.Kind)
+        {
+            case JsonTypeKind.Int:
+                return (int)readInteger(element, path, int.MinValue, int.MaxValue, "a 32-bit integer");
+            case JsonTypeKind.Long:
+                return readInteger(element, path, long.MinValue, long.MaxValue, "a 64-bit integer");
+            case JsonTypeKind.Float:
+                return readFloat(element, path);
+            case JsonTypeKind.Double:
+                return readDouble(element, path);
+            case JsonTypeKind.Bool:
+                if (element.ValueKind is JsonValueKind.True or JsonValueKind.False) return element.GetBoolean();
+                throw wrongKind(path, "a boolean", element);
+            case JsonTypeKind.String:
+                if (element.ValueKind == JsonValueKind.String) return element.GetString();
+                throw wrongKind(path, "a string", element);
+            case JsonTypeKind.Enum:
+                return readEnum(element, type, path);
+            case JsonTypeKind.Nullable:
+                return element.ValueKind == JsonValueKind.Null ? null : readValue(element, shape.ElementType!, path);
+            case JsonTypeKind.List:
+                return readList(element, shape, path);
+            case JsonTypeKind.Array:
+                return readArray(element, shape, path);
+            case JsonTypeKind.Dictionary:
+                return readDictionary(element, shape, path);
+            case JsonTypeKind.Object:
+                return readObject(element, shape, path);
+            default:
+                throw new JsonFieldsException($"{path}: members of type {type.Name} cannot be read from JSON");
+        }
+    }
+
+    static long readInteger(JsonElement element, string path, long min, long max, string expected)
+    {
+        if (element.ValueKind != JsonValueKind.Number) throw wrongKind(path, "a number", element);
+        if (element.TryGetInt64(out long whole) && whole >= min && whole <= max) return whole;
+        // Numbers such as 3.0 or 1e3 are whole numbers too.
+        if (element.TryGetDouble(out double number) && number == Math.Floor(number) && number >= min && number <= max
+            && number < 9223372036854775808.0)
+            return (long)number;
+        throw new JsonFieldsException($"{path}: expected {expected}, got {element.GetRawText()}");
+    }
+
+    static float readFloat(JsonElement element, string path)
+    {
+        if (element.ValueKind == JsonValueKind.Number)
+        {
+            if (element.TryGetSingle(out float number) && float.IsFinite(number)) return number;
+            throw new JsonFieldsException($"{path}: {element.GetRawText()} is out of the range of a float");
+        }
+        return (float)readNamedFloat(element, path);
+    }
+
+    static double readDouble(JsonElement element, string path)
+    {
+        if (element.ValueKind == JsonValueKind.Number)
+        {
+            if (element.TryGetDouble(out double number) && double.IsFinite(number)) return number;
+            throw new JsonFieldsException($"{path}: {element.GetRawText()} is out of the range of a double");
+        }
+        return readNamedFloat(element, path);
+    }
+
+    static double readNamedFloat(JsonElement element, string path)
+    {
+        if (element.ValueKind != JsonValueKind.String) throw wrongKind(path, "a number", element);
+        return element.GetString() switch
+        {
+            JsonFieldWriter.NaN => double.NaN,
+            JsonFieldWriter.PositiveInfinity => double.PositiveInfinity,
+            JsonFieldWriter.NegativeInfinity => double.NegativeInfinity,
+            _ => throw wrongKind(path, "a number", element),
+        };
+    }
+
+    static object readEnum(JsonElement element, Type type, string path)
+    {
+        bool isFlags = type.IsDefined(typeof(FlagsAttribute), false);
+        if (element.ValueKind == JsonValueKind.Number)
+        {
+            object value = Enum.ToObject(type, readInteger(element, path, long.MinValue, long.MaxValue, "a whole number"));
+            if (isFlags || Enum.IsDefined(type, value)) return value;
+            throw new JsonFieldsException($"{path}: {element.GetRawText()} is not a value of {type.Name}");
+        }
+        if (element.ValueKind == JsonValueKind.String)
+        {
+            string name = element.GetString()!;
+            object? parsed = isFlags ? (Enum.TryParse(type, name, false, out object? flags) ? flags : null) : definedValue(type, name);
+            if (parsed is not null) return parsed;
+            throw new JsonFieldsException($"{path}: \"{name}\" is not a value of {type.Name}");
+        }
+        throw wrongKind(path, "a number or a name", element);
+    }
+
+    static object? definedValue(Type type, string name) => Enum.GetNames(type).Contains(name, StringComparer.Ordinal) ? Enum.Parse(type, name) : null;
+
+    static IList readList(JsonElement element, JsonTypeShape shape, string path)
+    {
+        if (element.ValueKind != JsonValueKind.Array) throw wrongKind(path, "an array", element);
+        var list = (IList)shape.CreateInstance();
+        int index = 0;
+        foreach (JsonElement item in element.EnumerateArray())
+            list.Add(readValue(item, shape.ElementType!, $"{path}[{index++}]"));
+        return list;
+    }
+
+    static Array readArray(JsonElement element, JsonTypeShape shape, string path)
+    {
+        if (element.ValueKind != JsonValueKind.Array) throw wrongKind(path, "an array", element);
+        var array = Array.CreateInstance(shape.ElementType!, element.GetArrayLength());
+        int index = 0;
+        foreach (JsonElement item in element.EnumerateArray())
+        {
+            array.SetValue(readValue(item, shape.ElementType!, $"{path}[{index}]"), index);
+            index++;
+        }
+        return array;
+    }
+
+    static IDictionary readDictionary(JsonElement element, JsonTypeShape shape, string path)
+    {
+        if (element.ValueKind != JsonValueKind.Object) throw wrongKind(path, "an object", element);
+        var dictionary = (IDictionary)shape.CreateInstance();
+        foreach (JsonProperty property in element.EnumerateObject())
+            dictionary[property.Name] = readValue(property.Value, shape.ElementType!, $"{path}[\"{property.Name}\"]");
+        return dictionary;
+    }
+
+    static object readObject(JsonElement element, JsonTypeShape shape, string path)
+    {
+        if (element.ValueKind != JsonValueKind.Object) throw wrongKind(path, "an object", element);
+        if (!shape.IsCreatable)
+            throw new JsonFieldsException($"{path}: {shape.Type.Name} cannot be created: it has no public parameterless constructor");
+        object value = shape.CreateInstance();
+        fillObject(element, value, shape, path);
+        return value;
+    }
+
+    static JsonFieldsException wrongKind(string path, string expected, JsonElement element)
+    {
+        string actual = element.ValueKind switch
+        {
+            JsonValueKind.Object => "object",
+            JsonValueKind.Array => "array",
+            JsonValueKind.String => "string",
+            JsonValueKind.Number => "number",
+            JsonValueKind.True or JsonValueKind.False => "boolean",
+            _ => "null",
+        };
+        return new JsonFieldsException($"{path}: expected {expected}, got {actual}");
+    }
+}

@@ -1,0 +1,139 @@
+namespace tarnwick.platform;
+
+/// <summary>
+/// Info and error lines, plus exceptions, to the console, an optional log file and every subscriber of
+/// <see cref="MessageLogged"/>. Safe to call from any thread.
+/// </summary>
+public sealed class Log
+{
+    readonly bool mEchoToConsole;
+    readonly object mWriteLock = new();
+    readonly ThreadLocal<bool> mNotifying = new();
+    StreamWriter? mFile;
+    string? mFilePath;
+
+    public Log(bool echoToConsole = true)
+    {
+        mEchoToConsole = echoToConsole;
+    }
+
+    /// <summary>Raised for every message, on the thread that logged it.</summary>
+    public event Action<LogMessage>? MessageLogged;
+
+    public void Info(string text) => write(new LogMessage(LogLevel.Info, text, null, DateTime.UtcNow));
+
+    public void Error(string text) => write(new LogMessage(LogLevel.Error, text, null, DateTime.UtcNow));
+
+    public void Exception(Exception exception, string? context = null)
+    {
+        string description = $"{exception.GetType().FullName}: {exception.Message}";
+        string text = context is null ? description : $"{context}: {description}";
+        // With an inner exception the full text is kept, so the inner trace is not lost.
+        string? stackTrace = exception.InnerException is null ? exception.StackTrace : exception.ToString();
+        write(new LogMessage(LogLevel.Exception, text, stackTrace, DateTime.UtcNow));
+    }
+
+    /// <summary>
+    /// Appends every following line to <paramref name="path"/>, flushed line by line, in place of any file
+    /// attached before. If the file cannot be opened or written, that is logged once and logging goes on
+    /// without it.
+    /// </summary>
+    public void AttachFile(string path)
+    {
+        string? failure = null;
+        lock (mWriteLock)
+        {
+            closeFile();
+            try
+            {
+                string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+                mFile = new StreamWriter(stream) { AutoFlush = true };
+                mFilePath = path;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                failure = $"Log file {path} could not be opened, logging without it: {e.Message}";
+            }
+        }
+        if (failure is not null) Error(failure);
+    }
+
+    /// <summary>Stops writing to the attached file, if any, and closes it.</summary>
+    public void DetachFile()
+    {
+        lock (mWriteLock) closeFile();
+    }
+
+    void write(LogMessage message)
+    {
+        string? fileFailure = null;
+        string text = message.Format();
+        lock (mWriteLock)
+        {
+            if (mEchoToConsole)
+            {
+                TextWriter console = message.Level == LogLevel.Info ? Console.Out : Console.Error;
+                console.WriteLine(text);
+            }
+            if (mFile is not null)
+            {
+                try
+                {
+                    mFile.WriteLine(text);
+                }
+                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+                {
+                    fileFailure = $"Log file {mFilePath} could not be written, logging without it: {e.Message}";
+                    closeFile();
+                }
+            }
+        }
+        notify(message);
+        if (fileFailure is not null) Error(fileFailure);
+    }
+
+    // A subscriber that logs while being notified still gets its line written, but is not notified of it
+    // again, so a subscriber that logs what it receives cannot loop.
+    void notify(LogMessage message)
+    {
+        Action<LogMessage>? subscribers = MessageLogged;
+        if (subscribers is null || mNotifying.Value) return;
+        mNotifying.Value = true;
+        try
+        {
+            foreach (Action<LogMessage> subscriber in subscribers.GetInvocationList().Cast<Action<LogMessage>>())
+            {
+                try
+                {
+                    subscriber(message);
+                }
+                catch (Exception e)
+                {
+                    write(new LogMessage(LogLevel.Exception,
+                        $"A log subscriber ({subscriber.Method.DeclaringType?.Name}.{subscriber.Method.Name}) failed: {e.GetType().FullName}: {e.Message}",
+                        e.StackTrace, DateTime.UtcNow));
+                }
+            }
+        }
+        finally
+        {
+            mNotifying.Value = false;
+        }
+    }
+
+    void closeFile()
+    {
+        try
+        {
+            mFile?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Every line was flushed as it was written, so a failing close loses nothing.
+        }
+        mFile = null;
+        mFilePath = null;
+    }
+}

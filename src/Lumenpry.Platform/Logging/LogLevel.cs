@@ -1,0 +1,8 @@
+namespace tarnwick.platform;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+    Exception,
+}

@@ -1,0 +1,187 @@
+using System.Text;
+
+namespace tarnwick.platform;
+
+/// <summary>
+/// Integers, floats and strings under string keys, kept in one file. The file is read when the store
+/// is made and written whole by <see cref="Save"/>, which replaces it atomically: a crash or kill at any
+/// moment leaves either the old or the new file. A damaged file is kept aside under a new name and the
+/// store starts from defaults. Use from one thread.
+/// </summary>
+public sealed class PreferencesStore
+{
+    const string TemporarySuffix = ".tmp";
+
+    static readonly UTF8Encoding s_StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    readonly string mFilePath;
+    readonly Log mLog;
+    PreferencesFile mData = PreferencesFile.CreateEmpty();
+
+    public PreferencesStore(string filePath, Log log)
+    {
+        mFilePath = Path.GetFullPath(filePath);
+        mLog = log;
+        removeLeftoverTemporaryFiles();
+        load();
+    }
+
+    /// <summary>Raised with the logged message whenever <see cref="Save"/> fails.</summary>
+    public event Action<string>? SaveFailed;
+
+    public string FilePath => mFilePath;
+
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> if there is none or the key holds another type.</summary>
+    public int GetInt(string key, int defaultValue = 0) => mData.Ints.TryGetValue(key, out int value) ? value : defaultValue;
+
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/> if there is none or the key holds another type.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) => mData.Floats.TryGetValue(key, out float value) ? value : defaultValue;
+
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> if there is none or the key holds another type.</summary>
+    public string GetString(string key, string defaultValue = "") => mData.Strings.TryGetValue(key, out string? value) ? value : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        DeleteKey(key);
+        mData.Ints[key] = value;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        DeleteKey(key);
+        mData.Floats[key] = value;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        DeleteKey(key);
+        mData.Strings[key] = value;
+    }
+
+    public bool HasKey(string key) => mData.Ints.ContainsKey(key) || mData.Floats.ContainsKey(key) || mData.Strings.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        mData.Ints.Remove(key);
+        mData.Floats.Remove(key);
+        mData.Strings.Remove(key);
+    }
+
+    public void DeleteAll() => mData = PreferencesFile.CreateEmpty();
+
+    /// <summary>
+    /// Writes every value to the file. On failure the error is logged, <see cref="SaveFailed"/> is raised,
+    /// the values stay in memory, the file on disk is left as it was, and the result is false.
+    /// </summary>
+    public bool Save()
+    {
+        string folder = Path.GetDirectoryName(mFilePath)!;
+        string temporaryPath = Path.Combine(folder, $"{Path.GetFileName(mFilePath)}.{Guid.NewGuid():N}{TemporarySuffix}");
+        try
+        {
+            byte[] bytes = Encoding.UTF8.GetBytes(JsonFields.Write(mData, indented: true));
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporaryPath, mFilePath, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            tryDelete(temporaryPath);
+            string message = $"Preferences could not be saved to {mFilePath}: {e.Message}";
+            mLog.Error(message);
+            SaveFailed?.Invoke(message);
+            return false;
+        }
+    }
+
+    void load()
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(mFilePath)) return;
+            text = s_StrictUtf8.GetString(File.ReadAllBytes(mFilePath));
+        }
+        catch (DecoderFallbackException)
+        {
+            keepAside("it is not UTF-8 text");
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            mLog.Error($"Preferences file {mFilePath} could not be read, starting from defaults: {e.Message}");
+            return;
+        }
+
+        PreferencesFile data;
+        try
+        {
+            data = JsonFields.Read<PreferencesFile>(text.TrimStart('\uFEFF'));
+        }
+        catch (JsonFieldsException e)
+        {
+            keepAside(e.Message);
+            return;
+        }
+        string? problem = data.FindShapeProblem();
+        if (problem is null) mData = data;
+        else keepAside(problem);
+    }
+
+    void keepAside(string problem)
+    {
+        string asidePath = freeAsidePath();
+        try
+        {
+            File.Move(mFilePath, asidePath, overwrite: false);
+            mLog.Error($"Preferences file {mFilePath} is damaged ({problem}); kept it as {asidePath} and started from defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            mLog.Error($"Preferences file {mFilePath} is damaged ({problem}) and could not be kept as {asidePath} ({e.Message}); started from defaults.");
+        }
+    }
+
+    string freeAsidePath()
+    {
+        string basePath = $"{mFilePath}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+        string path = basePath;
+        for (int copy = 2; File.Exists(path) || Directory.Exists(path); copy++)
+            path = $"{basePath}-{copy}";
+        return path;
+    }
+
+    // A save killed before its rename leaves its temporary file behind.
+    void removeLeftoverTemporaryFiles()
+    {
+        string folder = Path.GetDirectoryName(mFilePath)!;
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            foreach (string path in Directory.EnumerateFiles(folder, $"{Path.GetFileName(mFilePath)}.*{TemporarySuffix}"))
+                tryDelete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            mLog.Error($"Leftover temporary preferences files in {folder} could not be listed: {e.Message}");
+        }
+    }
+
+    static void tryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file that cannot be removed only costs disk space; the preferences file is unaffected.
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace tarnwick.platform.tests.storage;
+
+/// <summary>A fresh folder under the system's temporary folder, removed with everything in it on dispose.</summary>
+internal sealed class TestFolder : IDisposable
+{
+    public TestFolder()
+    {
+        Path = Directory.CreateTempSubdirectory("lumenpry-test-").FullName;
+    }
+
+    public string Path { get; }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose() => Directory.Delete(Path, recursive: true);
+}
