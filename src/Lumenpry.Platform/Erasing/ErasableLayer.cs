@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace tarnwick.platform;
+
+/// <summary>
+/// Makes the sprite of a target object erasable: while its input is on and the left mouse
+/// button is held, a round brush rubs the sprite away under the pointer, along the whole path
+/// since the previous frame. Reports its progress (0 untouched .. 1 every opaque texel gone).
+/// </summary>
+public sealed class ErasableLayer : Component
+{
+    private EraseMask? mMask;
+    private Texture? mTexture;
+    private SpriteRenderer? mTargetRenderer;
+    private Sprite? mOriginalSprite;
+    private Camera? mCamera;
+    private Vector2? mLastTexel;
+    private byte[] mUploadBuffer = [];
+
+    /// <summary>Brush radius in world units.</summary>
+    public float BrushRadius { get; set; } = 0.35f;
+    public bool InputEnabled { get; set; } = true;
+    public bool IsConfigured => mMask != null;
+    public float Progress => mMask?.Progress ?? 0f;
+
+    /// <summary>Raised with the change of <see cref="Progress"/> each time a stroke changes it.</summary>
+    public event Action<float>? ProgressDelta;
+
+    /// <summary>
+    /// Takes over the target's sprite renderer with an erasable copy of <paramref name="surface"/>.
+    /// Texels whose alpha is at or below <paramref name="maskCutOff"/> never count towards the
+    /// progress; without <paramref name="surfaceHasAlpha"/> every texel counts.
+    /// </summary>
+    public void Configure(SceneObject target, Sprite surface, float maskCutOff, bool surfaceHasAlpha, Camera camera)
+    {
+        Release();
+        mTargetRenderer = target.GetComponent<SpriteRenderer>();
+        if (mTargetRenderer == null || surface.Texture.Pixels is not { } pixels)
+        {
+            World.Log.Error($"[ErasableLayer] '{target.Name}' needs a sprite renderer and a readable surface sprite");
+            mTargetRenderer = null;
+            return;
+        }
+        var image = Crop(pixels, surface.Rect);
+        mMask = new EraseMask(image, surfaceHasAlpha ? maskCutOff : -1f);
+        mTexture = World.Rendering.CreateTexture(image, $"{surface.Name} (erasable)");
+        mOriginalSprite = mTargetRenderer.Sprite;
+        mTargetRenderer.Sprite = new Sprite(mTexture, new RectInt(0, 0, image.Width, image.Height), surface.Pivot, surface.PixelsPerUnit, surface.Name);
+        mCamera = camera;
+        mLastTexel = null;
+        mMask.TakeDirtyRect();
+    }
+
+    /// <summary>Covers the whole sprite again.</summary>
+    public void ResetErase()
+    {
+        if (mMask == null) return;
+        mMask.Reset();
+        mLastTexel = null;
+        UploadChanges();
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (mMask == null || mCamera == null || mTargetRenderer?.Sprite is not { } sprite) return;
+        var input = World.Input;
+        if (!InputEnabled || !input.GetMouseButton(MouseButton.Left))
+        {
+            mLastTexel = null;
+            return;
+        }
+        var texel = ScreenToTexel(input.MousePosition, sprite);
+        float radius = BrushRadius * sprite.PixelsPerUnit / Math.Max(1e-6f, MathF.Abs(mTargetRenderer.Transform.LossyScale.X));
+        float before = mMask.Progress;
+        if (mLastTexel is { } last) mMask.StampSegment(last, texel, radius);
+        else mMask.StampCircle(texel.X, texel.Y, radius);
+        mLastTexel = texel;
+        UploadChanges();
+        float delta = mMask.Progress - before;
+        if (delta != 0f) ProgressDelta?.Invoke(delta);
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (mTargetRenderer is { IsDestroyed: false } renderer && mOriginalSprite != null) renderer.Sprite = mOriginalSprite;
+        Release();
+    }
+
+    private Vector2 ScreenToTexel(Vector2 screen, Sprite sprite)
+    {
+        var world = mCamera!.ScreenToWorldPoint(new Vector3(screen, 0f));
+        var local = mTargetRenderer!.Transform.InverseTransformPoint(world);
+        var size = sprite.WorldSize;
+        float u = local.X / size.X + sprite.Pivot.X;
+        float v = local.Y / size.Y + sprite.Pivot.Y;
+        return new Vector2(u * sprite.Rect.Width, (1f - v) * sprite.Rect.Height);
+    }
+
+    private void UploadChanges()
+    {
+        var rect = mMask!.TakeDirtyRect();
+        if (rect.IsEmpty) return;
+        int bytes = rect.Width * rect.Height * 4;
+        if (mUploadBuffer.Length < bytes) mUploadBuffer = new byte[bytes];
+        var span = mUploadBuffer.AsSpan(0, bytes);
+        mMask.WriteVisibleTexels(rect, span);
+        mTexture!.Upload(rect, span);
+    }
+
+    private void Release()
+    {
+        mTexture?.Dispose();
+        mTexture = null;
+        mMask = null;
+    }
+
+    private static RgbaImage Crop(RgbaImage source, RectInt rect)
+    {
+        var image = new RgbaImage(rect.Width, rect.Height);
+        for (int row = 0; row < rect.Height; row++)
+            source.Rgba.AsSpan(((rect.Y + row) * source.Width + rect.X) * 4, rect.Width * 4)
+                .CopyTo(image.Rgba.AsSpan(row * rect.Width * 4));
+        return image;
+    }
+}

@@ -1,0 +1,45 @@
+using tarnwick.platform;
+
+namespace tarnwick.launch;
+
+/// <summary>Makes the backend and the world the options ask for, and runs the frame loop.</summary>
+public static class GameHost
+{
+    public const string Title = "Lumenpry";
+    private const int DefaultScreenshotFrame = 120;
+
+    public static int Run(LaunchOptions options)
+    {
+        IBackend backend = options.Headless
+            ? new HeadlessBackend(options.WindowWidth, options.WindowHeight)
+            : new RaylibBackend(Title, options.WindowWidth, options.WindowHeight, options.Fullscreen);
+        using var world = new World(new WorldOptions
+        {
+            Backend = backend,
+            DataFolder = DataFolder.Resolve(options.DataDir),
+            Version = typeof(GameHost).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
+        });
+        GameScenes.Register(world);
+        world.Scenes.Load(GameScenes.Start);
+
+        int frame = 0;
+        int? screenshotFrame = options.ScreenshotPath == null ? null : options.Frames ?? DefaultScreenshotFrame;
+        bool Step()
+        {
+            frame++;
+            if (frame == screenshotFrame) world.Rendering.RequestScreenshot(options.ScreenshotPath!);
+            return options.Frames is { } last && frame > last;
+        }
+
+        if (options.Headless)
+        {
+            var headless = (HeadlessBackend)backend;
+            while (!Step()) world.Tick(headless.FrameStep);
+        }
+        else
+        {
+            world.Run(stopWhen: Step);
+        }
+        return 0;
+    }
+}

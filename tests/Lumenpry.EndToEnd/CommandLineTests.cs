@@ -1,0 +1,39 @@
+namespace Lumenpry.EndToEnd;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames expects a whole number above 0")]
+    [InlineData("--window 12x", "--window expects WIDTHxHEIGHT")]
+    [InlineData("--lang e$", "--lang expects a language code")]
+    [InlineData("--headless --screenshot x.png", "--screenshot needs a window")]
+    public void Bad_options_get_one_line_and_exit_code_2(string args, string message)
+    {
+        var result = Tools.RunGame(null, TimeSpan.FromSeconds(60), args.Split(' '));
+        Assert.Equal(2, result.ExitCode);
+        var lines = result.Errors.Trim().Split('\n');
+        Assert.Single(lines);
+        Assert.Contains(message, lines[0]);
+    }
+
+    [Fact]
+    public void Help_lists_the_options()
+    {
+        var result = Tools.RunGame(null, TimeSpan.FromSeconds(60), "--help");
+        Assert.Equal(0, result.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--lang", "--window", "--fullscreen", "--headless", "--frames", "--screenshot" })
+            Assert.Contains(option, result.Output);
+    }
+
+    [Fact]
+    public void Headless_run_of_a_number_of_frames_exits_cleanly_and_writes_to_the_data_folder()
+    {
+        var data = Directory.CreateTempSubdirectory("lumenpry-e2e-").FullName;
+        var result = Tools.RunGame(null, TimeSpan.FromSeconds(120), "--headless", "--frames", "120", "--data-dir", data);
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the preferences are saved on exit");
+        Directory.Delete(data, recursive: true);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using tarnwick.platform;
+
+namespace Lumenpry.EndToEnd;
+
+[Collection(DisplayCollection.Name)]
+public class WindowTests(XvfbDisplay x)
+{
+    [SkippableFact]
+    public void Rubbing_the_demo_layer_with_real_pointer_input_changes_the_picture_there()
+    {
+        var display = x.RequireDisplay();
+        var work = Directory.CreateTempSubdirectory("lumenpry-window-").FullName;
+        using var game = Tools.StartGame(display, "--window", "1280x720", "--data-dir", work, "--frames", "100000");
+        try
+        {
+            var window = WaitForWindow(display, game);
+            var (left, top) = WindowOrigin(display, window);
+            Thread.Sleep(1500);
+            var before = Capture(display, Path.Combine(work, "before.png"));
+
+            // The layer covers the left half of the scene; rub across its middle in one stroke.
+            Tools.Run(display, "xdotool", "mousemove", $"{left + 300}", $"{top + 360}");
+            Tools.Run(display, "xdotool", "mousedown", "1");
+            for (int px = 300; px <= 560; px += 20)
+            {
+                Tools.Run(display, "xdotool", "mousemove", $"{left + px}", $"{top + 360}");
+                Thread.Sleep(40);
+            }
+            Tools.Run(display, "xdotool", "mouseup", "1");
+            Thread.Sleep(800);
+            var after = Capture(display, Path.Combine(work, "after.png"));
+
+            double rubbed = ChangedShare(before, after, new RectInt(left + 320, top + 350, 220, 20));
+            double untouched = ChangedShare(before, after, new RectInt(left + 320, top + 210, 220, 20));
+            Assert.True(rubbed > 0.8, $"only {rubbed:P0} of the rubbed strip changed");
+            Assert.True(untouched < 0.05, $"{untouched:P0} of a strip away from the stroke changed");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        Directory.Delete(work, recursive: true);
+    }
+
+    [SkippableFact]
+    public void A_screenshot_after_a_number_of_frames_shows_the_scene()
+    {
+        var display = x.RequireDisplay();
+        var work = Directory.CreateTempSubdirectory("lumenpry-shot-").FullName;
+        var shot = Path.Combine(work, "shot.png");
+        var result = Tools.RunGame(display, TimeSpan.FromSeconds(120), "--data-dir", work, "--frames", "120", "--screenshot", shot);
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var image = PngCodec.Decode(File.ReadAllBytes(shot), new PngLimits());
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var colours = new HashSet<Color32>();
+        for (int y = 0; y < image.Height; y += 16)
+            for (int xx = 0; xx < image.Width; xx += 16)
+                colours.Add(image.GetPixel(xx, y));
+        Assert.True(colours.Count > 50, $"the screenshot looks blank: {colours.Count} colours");
+        Directory.Delete(work, recursive: true);
+    }
+
+    private static string WaitForWindow(string display, Process game)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (game.HasExited) throw new InvalidOperationException($"The game exited early: {game.StandardError.ReadToEnd()}");
+            try
+            {
+                var id = Tools.Run(display, "xdotool", "search", "--name", "^Lumenpry$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+                if (id != null) return id.Trim();
+            }
+            catch (InvalidOperationException)
+            {
+            }
+            Thread.Sleep(250);
+        }
+        throw new TimeoutException("The game window did not appear");
+    }
+
+    private static (int Left, int Top) WindowOrigin(string display, string window)
+    {
+        var values = Tools.Run(display, "xdotool", "getwindowgeometry", "--shell", window)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('='))
+            .ToDictionary(p => p[0], p => int.Parse(p[1]));
+        return (values["X"], values["Y"]);
+    }
+
+    private static RgbaImage Capture(string display, string path)
+    {
+        Tools.Run(display, "import", "-window", "root", "-depth", "8", $"PNG32:{path}");
+        return PngCodec.Decode(File.ReadAllBytes(path), new PngLimits());
+    }
+
+    private static double ChangedShare(RgbaImage a, RgbaImage b, RectInt region)
+    {
+        int changed = 0, total = 0;
+        for (int y = region.Y; y < region.YMax; y++)
+            for (int xx = region.X; xx < region.XMax; xx++)
+            {
+                var p = a.GetPixel(xx, y);
+                var q = b.GetPixel(xx, y);
+                int diff = Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
+                if (diff > 30) changed++;
+                total++;
+            }
+        return changed / (double)total;
+    }
+}
