@@ -1,0 +1,217 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace tarnwick.platform;
+
+/// <summary>
+/// Parses and checks the chunk stream, inflates the image data into a buffer of exactly the size the header
+/// implies, and unfilters it into an <see cref="RgbaImage"/>.
+/// </summary>
+internal static class PngDecoder
+{
+    private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
+
+    public static RgbaImage Decode(ReadOnlySpan<byte> png, PngLimits limits)
+    {
+        ArgumentNullException.ThrowIfNull(limits);
+        if (png.Length < Signature.Length || !png[..Signature.Length].SequenceEqual(Signature))
+            throw new ImageFormatException("Data is not a PNG file: the PNG signature is missing.");
+
+        var chunks = new ChunkState();
+        int pos = Signature.Length;
+        bool ended = false;
+        while (!ended)
+        {
+            if (png.Length - pos < 12)
+                throw new ImageFormatException("PNG file is truncated: it ends before the IEND chunk.");
+            uint length = BinaryPrimitives.ReadUInt32BigEndian(png[pos..]);
+            if (length > int.MaxValue)
+                throw new ImageFormatException($"PNG chunk at byte {pos} has an invalid length {length}.");
+            var typeAndData = png.Slice(pos + 4, 4 + (int)Math.Min(length, (uint)(png.Length - pos - 8)));
+            string type = chunkType(typeAndData[..4], pos);
+            if (length > png.Length - pos - 12)
+                throw new ImageFormatException($"PNG file is truncated inside the {type} chunk.");
+            uint storedCrc = BinaryPrimitives.ReadUInt32BigEndian(png[(pos + 8 + (int)length)..]);
+            if (Crc32.Compute(typeAndData) != storedCrc)
+                throw new ImageFormatException($"PNG {type} chunk has a bad CRC: the file is corrupt.");
+            pos += 12 + (int)length;
+            ended = chunks.Accept(type, typeAndData[4..], limits);
+        }
+        return chunks.BuildImage();
+    }
+
+    private static string chunkType(ReadOnlySpan<byte> type, int pos)
+    {
+        foreach (byte b in type)
+        {
+            if (!char.IsAsciiLetter((char)b))
+                throw new ImageFormatException($"PNG chunk at byte {pos} has an invalid type: the file is corrupt.");
+        }
+        return string.Create(4, type.ToArray(), (chars, bytes) =>
+        {
+            for (int i = 0; i < 4; i++) chars[i] = (char)bytes[i];
+        });
+    }
+
+    private sealed class ChunkState
+    {
+        private readonly MemoryStream mCompressed = new();
+        private PngHeader? mHeader;
+        private byte[]? mPalette;
+        private int mPaletteCount;
+        private bool mHasTransparency;
+        private int[]? mTransparentSample;
+        private bool mImageDataStarted;
+        private bool mImageDataEnded;
+
+        /// <summary>Takes one chunk in file order; true once IEND is reached.</summary>
+        public bool Accept(string type, ReadOnlySpan<byte> data, PngLimits limits)
+        {
+            if (mHeader is null && type != "IHDR")
+                throw new ImageFormatException($"PNG file starts with a {type} chunk instead of IHDR.");
+            if (mImageDataStarted && type != "IDAT")
+                mImageDataEnded = true;
+
+            switch (type)
+            {
+                case "IHDR":
+                    if (mHeader is not null)
+                        throw new ImageFormatException("PNG file has a second IHDR chunk.");
+                    mHeader = PngHeader.Parse(data, limits);
+                    break;
+                case "PLTE":
+                    readPalette(mHeader!, data);
+                    break;
+                case "tRNS":
+                    readTransparency(mHeader!, data);
+                    break;
+                case "IDAT":
+                    if (mImageDataEnded)
+                        throw new ImageFormatException("PNG IDAT chunks are not consecutive.");
+                    if (mHeader!.ColorType == PngColorType.Palette && mPalette is null)
+                        throw new ImageFormatException("PNG palette image has no PLTE chunk before its image data.");
+                    mImageDataStarted = true;
+                    mCompressed.Write(data);
+                    break;
+                case "IEND":
+                    if (data.Length != 0)
+                        throw new ImageFormatException("PNG IEND chunk is not empty.");
+                    if (!mImageDataStarted)
+                        throw new ImageFormatException("PNG file has no IDAT chunk.");
+                    return true;
+                default:
+                    if (char.IsAsciiLetterUpper(type[0]))
+                        throw new ImageFormatException($"PNG file has an unknown critical chunk {type}.");
+                    break;
+            }
+            return false;
+        }
+
+        public RgbaImage BuildImage()
+        {
+            var header = mHeader!;
+            byte[] scanlines = inflate(mCompressed, header.ScanlineDataLength());
+            var reader = new PngPixelReader(header, mPalette, mPaletteCount, mTransparentSample);
+            var image = new RgbaImage(header.Width, header.Height);
+            int offset = 0;
+            foreach (var pass in header.Passes())
+            {
+                int rowBytes = header.RowBytes(pass.Width);
+                int stride = rowBytes + 1;
+                var block = scanlines.AsSpan(offset, stride * pass.Height);
+                PngFilters.Unfilter(block, rowBytes, pass.Height, header.FilterStride);
+                for (int y = 0; y < pass.Height; y++)
+                {
+                    int first = ((pass.Y0 + y * pass.StepY) * header.Width + pass.X0) * 4;
+                    reader.ReadRow(block.Slice(y * stride + 1, rowBytes), pass.Width, image.Rgba, first, pass.StepX * 4);
+                }
+                offset += block.Length;
+            }
+            return image;
+        }
+
+        private void readPalette(PngHeader header, ReadOnlySpan<byte> data)
+        {
+            if (mPalette is not null)
+                throw new ImageFormatException("PNG file has a second PLTE chunk.");
+            if (mImageDataStarted)
+                throw new ImageFormatException("PNG PLTE chunk comes after the image data.");
+            if (header.ColorType is PngColorType.Grey or PngColorType.GreyAlpha)
+                throw new ImageFormatException("PNG grey image has a PLTE chunk, which is not allowed.");
+            int count = data.Length / 3;
+            int maxCount = header.ColorType == PngColorType.Palette ? 1 << header.BitDepth : 256;
+            if (data.Length % 3 != 0 || count == 0 || count > maxCount)
+                throw new ImageFormatException($"PNG PLTE chunk has an invalid length {data.Length}.");
+            mPalette = new byte[count * 4];
+            mPaletteCount = count;
+            for (int i = 0; i < count; i++)
+            {
+                data.Slice(i * 3, 3).CopyTo(mPalette.AsSpan(i * 4));
+                mPalette[i * 4 + 3] = 255;
+            }
+        }
+
+        private void readTransparency(PngHeader header, ReadOnlySpan<byte> data)
+        {
+            if (mHasTransparency)
+                throw new ImageFormatException("PNG file has a second tRNS chunk.");
+            if (mImageDataStarted)
+                throw new ImageFormatException("PNG tRNS chunk comes after the image data.");
+            mHasTransparency = true;
+            switch (header.ColorType)
+            {
+                case PngColorType.Palette:
+                    if (mPalette is null)
+                        throw new ImageFormatException("PNG tRNS chunk comes before the PLTE chunk.");
+                    if (data.Length > mPaletteCount)
+                        throw new ImageFormatException($"PNG tRNS chunk has {data.Length} entries for a {mPaletteCount}-colour palette.");
+                    for (int i = 0; i < data.Length; i++)
+                        mPalette[i * 4 + 3] = data[i];
+                    break;
+                case PngColorType.Grey:
+                    if (data.Length != 2)
+                        throw new ImageFormatException($"PNG tRNS chunk of a grey image has length {data.Length} instead of 2.");
+                    mTransparentSample = [BinaryPrimitives.ReadUInt16BigEndian(data)];
+                    break;
+                case PngColorType.Rgb:
+                    if (data.Length != 6)
+                        throw new ImageFormatException($"PNG tRNS chunk of an RGB image has length {data.Length} instead of 6.");
+                    mTransparentSample =
+                    [
+                        BinaryPrimitives.ReadUInt16BigEndian(data),
+                        BinaryPrimitives.ReadUInt16BigEndian(data[2..]),
+                        BinaryPrimitives.ReadUInt16BigEndian(data[4..]),
+                    ];
+                    break;
+                default:
+                    throw new ImageFormatException("PNG image with an alpha channel has a tRNS chunk, which is not allowed.");
+            }
+        }
+
+        private static byte[] inflate(MemoryStream compressed, long expectedLength)
+        {
+            var scanlines = GC.AllocateUninitializedArray<byte>((int)expectedLength);
+            compressed.Position = 0;
+            try
+            {
+                using var zlib = new ZLibStream(compressed, CompressionMode.Decompress);
+                int filled = 0;
+                while (filled < scanlines.Length)
+                {
+                    int read = zlib.Read(scanlines, filled, scanlines.Length - filled);
+                    if (read == 0)
+                        throw new ImageFormatException($"PNG image data ends early: {filled} of {scanlines.Length} bytes.");
+                    filled += read;
+                }
+                Span<byte> beyond = stackalloc byte[1];
+                if (zlib.Read(beyond) != 0)
+                    throw new ImageFormatException("PNG image data is longer than the image size needs.");
+            }
+            catch (InvalidDataException e)
+            {
+                throw new ImageFormatException($"PNG image data is corrupt: {e.Message}", e);
+            }
+            return scanlines;
+        }
+    }
+}
