@@ -1,0 +1,239 @@
+using System.IO.Compression;
+using System.Text;
+
+namespace tarnwick.platform;
+
+/// <summary>
+/// An opened content bundle: a zip archive of assets (JSON and text templates, PNG sprites) read on demand.
+/// Assets are found by their full entry name ("sprites/item_1.png") or, when that is unambiguous, by the
+/// name without extension ("sprites/item_1"). Bad content never throws: a load that fails returns null and
+/// reports one line through the error sink. Loads may come from any thread.
+/// </summary>
+public sealed class ContentBundle : IDisposable
+{
+    private static readonly UTF8Encoding s_StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private readonly object mLock = new();
+    private readonly Action<string> mErrorSink;
+    private readonly ContentBundleLimits mLimits;
+    private readonly Dictionary<string, ZipArchiveEntry> mEntries;
+    private readonly ILookup<string, string> mNamesWithoutExtension;
+    private ZipArchive? mArchive;
+
+    private ContentBundle(string name, ZipArchive archive, Dictionary<string, ZipArchiveEntry> entries,
+        IReadOnlyList<string> assetNames, Action<string> errorSink, ContentBundleLimits limits)
+    {
+        Name = name;
+        mArchive = archive;
+        mEntries = entries;
+        AssetNames = assetNames;
+        mNamesWithoutExtension = assetNames.ToLookup(BundleEntryNames.WithoutExtension, StringComparer.Ordinal);
+        mErrorSink = errorSink;
+        mLimits = limits;
+    }
+
+    /// <summary>The bundle file's name without extension.</summary>
+    public string Name { get; }
+
+    /// <summary>Full entry names of every asset, in archive order; folders are not listed.</summary>
+    public IReadOnlyList<string> AssetNames { get; }
+
+    public bool IsLoaded
+    {
+        get
+        {
+            lock (mLock) return mArchive is not null;
+        }
+    }
+
+    /// <summary>
+    /// Opens and indexes the bundle at <paramref name="fileAddress"/> (a plain absolute path or a file:// address)
+    /// on a worker thread. A missing, unreadable or refused archive ends the request with <see cref="ContentBundleRequest.Error"/>;
+    /// <paramref name="errorSink"/> receives the errors of later loads from the bundle.
+    /// </summary>
+    public static ContentBundleRequest OpenAsync(string fileAddress, Action<string> errorSink) =>
+        OpenAsync(fileAddress, errorSink, ContentBundleLimits.Default);
+
+    public static ContentBundleRequest OpenAsync(string fileAddress, Action<string> errorSink, ContentBundleLimits limits)
+    {
+        ArgumentNullException.ThrowIfNull(errorSink);
+        ArgumentNullException.ThrowIfNull(limits);
+        return new ContentBundleRequest(fileAddress, path => open(path, errorSink, limits));
+    }
+
+    public string? LoadText(string assetName)
+    {
+        byte[]? bytes = load(assetName, wantsImage: false);
+        if (bytes is null) return null;
+        try
+        {
+            return s_StrictUtf8.GetString(bytes.AsSpan(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0));
+        }
+        catch (DecoderFallbackException)
+        {
+            report($"Asset '{assetName}' in bundle '{Name}' is not valid UTF-8 text.");
+            return null;
+        }
+    }
+
+    public byte[]? LoadBytes(string assetName) => load(assetName, wantsImage: null);
+
+    public RgbaImage? LoadImage(string assetName)
+    {
+        byte[]? bytes = load(assetName, wantsImage: true);
+        return bytes is null ? null : decode(assetName, bytes);
+    }
+
+    /// <summary>Every PNG asset that decodes, named without extension; the ones that fail are reported and left out.</summary>
+    public IReadOnlyList<(string Name, RgbaImage Image)> LoadAllImages()
+    {
+        var images = new List<(string, RgbaImage)>();
+        foreach (string assetName in AssetNames.Where(BundleEntryNames.IsPng))
+        {
+            byte[]? bytes = load(assetName, wantsImage: true);
+            var image = bytes is null ? null : decode(assetName, bytes);
+            if (image is not null) images.Add((BundleEntryNames.WithoutExtension(assetName), image));
+        }
+        return images;
+    }
+
+    /// <summary>Closes the archive file; later loads fail with an error line. The asset names stay readable.</summary>
+    public void Unload()
+    {
+        lock (mLock)
+        {
+            mArchive?.Dispose();
+            mArchive = null;
+        }
+    }
+
+    public void Dispose() => Unload();
+
+    private static ContentBundle open(string path, Action<string> errorSink, ContentBundleLimits limits)
+    {
+        var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        try
+        {
+            if (file.Length > limits.MaxArchiveBytes)
+                throw new InvalidDataException($"the archive is {file.Length} bytes, above the limit of {limits.MaxArchiveBytes}");
+            var archive = new ZipArchive(file, ZipArchiveMode.Read, leaveOpen: false);
+            try
+            {
+                var (entries, assetNames) = index(archive, limits);
+                return new ContentBundle(Path.GetFileNameWithoutExtension(path), archive, entries, assetNames, errorSink, limits);
+            }
+            catch
+            {
+                archive.Dispose();
+                throw;
+            }
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
+
+    private static (Dictionary<string, ZipArchiveEntry>, IReadOnlyList<string>) index(ZipArchive archive, ContentBundleLimits limits)
+    {
+        if (archive.Entries.Count > limits.MaxEntries)
+            throw new InvalidDataException($"the archive has {archive.Entries.Count} entries, above the limit of {limits.MaxEntries}");
+        var entries = new Dictionary<string, ZipArchiveEntry>(StringComparer.Ordinal);
+        var assetNames = new List<string>();
+        foreach (var entry in archive.Entries)
+        {
+            string name = entry.FullName;
+            if (BundleEntryNames.Problem(name) is { } problem)
+                throw new InvalidDataException($"entry '{name}' is refused: {problem}");
+            if (!entries.TryAdd(name, entry))
+                throw new InvalidDataException($"entry '{name}' appears more than once");
+            if (!BundleEntryNames.IsFolder(name)) assetNames.Add(name);
+        }
+        return (entries, assetNames);
+    }
+
+    private byte[]? load(string assetName, bool? wantsImage)
+    {
+        lock (mLock)
+        {
+            if (mArchive is null)
+            {
+                report($"Asset '{assetName}' requested from bundle '{Name}', which is unloaded.");
+                return null;
+            }
+            var entry = find(assetName, wantsImage);
+            return entry is null ? null : read(entry);
+        }
+    }
+
+    private ZipArchiveEntry? find(string assetName, bool? wantsImage)
+    {
+        if (!BundleEntryNames.IsFolder(assetName) && mEntries.TryGetValue(assetName, out var exact)) return exact;
+        var matches = mNamesWithoutExtension[assetName].ToList();
+        if (matches.Count > 1 && wantsImage is { } image)
+        {
+            var ofKind = matches.Where(n => BundleEntryNames.IsPng(n) == image).ToList();
+            if (ofKind.Count == 1) return mEntries[ofKind[0]];
+        }
+        if (matches.Count == 1) return mEntries[matches[0]];
+        report(matches.Count == 0
+            ? $"Bundle '{Name}' has no asset '{assetName}'."
+            : $"Asset name '{assetName}' is ambiguous in bundle '{Name}': {string.Join(", ", matches)}.");
+        return null;
+    }
+
+    private byte[]? read(ZipArchiveEntry entry)
+    {
+        int limit = mLimits.MaxEntryBytes;
+        string tooLarge = $"Asset '{entry.FullName}' in bundle '{Name}' is larger than the limit of {limit} bytes.";
+        if (entry.Length > limit)
+        {
+            report(tooLarge);
+            return null;
+        }
+        try
+        {
+            using var input = entry.Open();
+            using var output = new MemoryStream((int)entry.Length);
+            var buffer = new byte[81920];
+            int read;
+            while ((read = input.Read(buffer)) > 0)
+            {
+                if (output.Length + read > limit)
+                {
+                    report(tooLarge);
+                    return null;
+                }
+                output.Write(buffer, 0, read);
+            }
+            byte[] data = output.ToArray();
+            if (Crc32.Compute(data) != entry.Crc32)
+            {
+                report($"Asset '{entry.FullName}' in bundle '{Name}' is corrupt: its checksum does not match.");
+                return null;
+            }
+            return data;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException)
+        {
+            report($"Asset '{entry.FullName}' in bundle '{Name}' cannot be read, the archive is corrupt: {e.Message}");
+            return null;
+        }
+    }
+
+    private RgbaImage? decode(string assetName, byte[] png)
+    {
+        try
+        {
+            return PngCodec.Decode(png, mLimits.Images);
+        }
+        catch (ImageFormatException e)
+        {
+            report($"Image '{assetName}' in bundle '{Name}' is refused: {e.Message}");
+            return null;
+        }
+    }
+
+    private void report(string error) => mErrorSink(error);
+}
