@@ -5,7 +5,7 @@ public static class PngCodec
 {
     /// <summary>
     /// Decodes any standard PNG (every colour type and bit depth, interlaced or not) to 8-bit RGBA;
-    /// 16-bit samples are rounded to 8 bits and tRNS becomes alpha. Throws
+    /// 16-bit samples are rounded to 8 bits, tRNS becomes alpha and anything after IEND is ignored. Throws
     /// <see cref="ImageFormatException"/> for malformed data and for pictures above <paramref name="limits"/>.
     /// </summary>
     public static RgbaImage Decode(ReadOnlySpan<byte> png, PngLimits limits) => PngDecoder.Decode(png, limits);

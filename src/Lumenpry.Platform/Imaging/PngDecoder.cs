@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Text;
 
 namespace tarnwick.platform;
 
@@ -47,10 +48,7 @@ internal static class PngDecoder
             if (!char.IsAsciiLetter((char)b))
                 throw new ImageFormatException($"PNG chunk at byte {pos} has an invalid type: the file is corrupt.");
         }
-        return string.Create(4, type.ToArray(), (chars, bytes) =>
-        {
-            for (int i = 0; i < 4; i++) chars[i] = (char)bytes[i];
-        });
+        return Encoding.ASCII.GetString(type);
     }
 
     private sealed class ChunkState
