@@ -1,0 +1,60 @@
+using System.Text.RegularExpressions;
+using tarnwick.platform;
+
+namespace tarnwick;
+
+public sealed partial class GameConfig
+{
+    /// <summary>Store key of a configuration text that takes precedence over the built-in one.</summary>
+    public const string SavedConfigKey = "savedata_firebase_gameconfig";
+
+    /// <summary>Resource path of the built-in configuration text.</summary>
+    public const string BuiltInConfigPath = "platforms/android/GameConfig";
+
+    private static readonly Regex s_NewlineRuns = new("\n+");
+
+    /// <summary>
+    /// Hands the configuration to <paramref name="completeCallback"/> before returning: the stored
+    /// override when it parses, else the built-in text; null when neither gives a record.
+    /// <paramref name="onUpdatedCallback"/> is never called, as the record is never replaced.
+    /// </summary>
+    public static void LoadCnfg(Action<GameConfig?> completeCallback, Action<GameConfig?> onUpdatedCallback)
+    {
+        var world = World.Current;
+        string saved = world.Prefs.GetString(SavedConfigKey, "");
+        if (saved.Length > 0)
+        {
+            var fromStore = CreateFromJSON(saved);
+            if (fromStore != null)
+            {
+                completeCallback(fromStore);
+                return;
+            }
+            world.Log.Error($"[GameConfig::LoadCnfg] the configuration stored under {SavedConfigKey} does not parse; using {BuiltInConfigPath}");
+        }
+
+        string? resource = world.Resources.LoadText(BuiltInConfigPath);
+        if (resource == null) world.Log.Error($"[GameConfig::LoadCnfg] no built-in configuration at {BuiltInConfigPath}");
+        string text = s_NewlineRuns.Replace(resource ?? "", "");
+        world.Log.Info("got GameConfig.json:" + text);
+
+        var record = text.Length == 0 ? null : CreateFromJSON(text);
+        if (resource != null && record == null)
+            world.Log.Error($"[GameConfig::LoadCnfg] the built-in configuration at {BuiltInConfigPath} is empty or malformed");
+        completeCallback(record);
+    }
+
+    /// <summary>The record a JSON text describes, or null (with an error line) when the text is malformed.</summary>
+    public static GameConfig? CreateFromJSON(string jsonString)
+    {
+        try
+        {
+            return JsonFields.Read<GameConfig>(jsonString);
+        }
+        catch (JsonFieldsException e)
+        {
+            World.Current.Log.Error($"[LevelsData::CreateFromJSON] Wrong json format!!! {e.Message}");
+            return null;
+        }
+    }
+}
