@@ -19,6 +19,7 @@ internal sealed class GameTestWorld : IDisposable
             InstallFolder = AppContext.BaseDirectory,
             EchoLogToConsole = false,
             Clock = Clock,
+            LocaleOverride = localeOverride,
         });
         World.Log.MessageLogged += m => Messages.Add(m);
     }

@@ -23,6 +23,7 @@ public sealed class World : IDisposable
         Directory.CreateDirectory(options.DataFolder);
         Log.AttachFile(Path.Combine(options.DataFolder, "engine.log"));
         Application = new ApplicationFacts(this, options);
+        Device = new DeviceFacts(options.LocaleOverride);
         Prefs = new PreferencesStore(Path.Combine(options.DataFolder, options.PreferencesFileName), Log);
         Tasks = new TaskScheduler(this);
         Lifecycle = new Lifecycle(this);
@@ -44,6 +45,7 @@ public sealed class World : IDisposable
     public Log Log { get; }
     public PreferencesStore Prefs { get; }
     public ApplicationFacts Application { get; }
+    public DeviceFacts Device { get; }
     public BuiltInResources Resources { get; }
     public SceneLoader Scenes { get; }
     public RenderSystem Rendering { get; }

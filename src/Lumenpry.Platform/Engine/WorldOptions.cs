@@ -11,4 +11,6 @@ public sealed class WorldOptions
     public bool EchoLogToConsole { get; init; } = true;
     public string Version { get; init; } = "1.0.0";
     public string PreferencesFileName { get; init; } = "prefs.json";
+    /// <summary>A locale such as "de" or "pt-BR" that the device reports in place of the process locale.</summary>
+    public string? LocaleOverride { get; init; }
 }

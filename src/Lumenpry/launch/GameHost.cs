@@ -18,6 +18,7 @@ public static class GameHost
             Backend = backend,
             DataFolder = DataFolder.Resolve(options.DataDir),
             Version = typeof(GameHost).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
+            LocaleOverride = options.Language,
         });
         GameScenes.Register(world);
         world.Scenes.Load(GameScenes.Start);
