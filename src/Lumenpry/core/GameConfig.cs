@@ -72,13 +72,13 @@ public sealed partial class GameConfig
     public LockGameIfNoInternetFeatureClass LockGameIfNoInternetFeature = new();
     public BonusLevelsSettings BonusLevels = new();
 
+    /// <summary>The group under test for this player, as a <see cref="ParamGroupTypes"/> number.</summary>
+    public static int selectedGroupForCohort;
+
     static GameConfig()
     {
         WorldStatics.RegisterReset(() => selectedGroupForCohort = 0);
     }
-
-    /// <summary>The group under test for this player, as a <see cref="ParamGroupTypes"/> number.</summary>
-    public static int selectedGroupForCohort;
 
     public static void SetParamsGroupForCohort(ParamGroupTypes newType) => selectedGroupForCohort = (int)newType;
 }
