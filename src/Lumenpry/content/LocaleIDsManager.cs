@@ -1,0 +1,90 @@
+using sktools;
+using tarnwick.platform;
+
+namespace tarnwick.localization;
+
+/// <summary>
+/// The table of supported languages and the device's locale; selects the language whose files
+/// the game reads.
+/// </summary>
+public partial class LocaleIDsManager
+{
+    public const string LangIdsPath = "loca/lang_ids";
+    /// <summary>The file set used when the language table cannot give one.</summary>
+    public const string FallbackLocalizationFile = "en";
+
+    private bool mInited;
+    private string mCurLocalizationFileName = "";
+    private string mCurLevelDescriptionFileName = "";
+    private LangIds mLangIDs = new();
+    private LangIds.LangData? mCurLangData;
+    private readonly DeviceLocaleData mDeviceLocaleData = new();
+
+    /// <summary>Loads the table, reads the device locale and selects the language.</summary>
+    public void Init()
+    {
+        LoadCfg();
+        var device = SKTools.GetAndroidDeviceLanguageData();
+        mDeviceLocaleData.LangCode = device.LangCode ?? "";
+        mDeviceLocaleData.RegionCode = device.RegionCode ?? "";
+        mDeviceLocaleData.ScriptCode = device.ScriptCode ?? "";
+
+        mCurLangData = mLangIDs.GetLangData(mDeviceLocaleData.LangCode, mDeviceLocaleData.RegionCode, mDeviceLocaleData.ScriptCode);
+        if (mCurLangData == null || string.IsNullOrEmpty(mCurLangData.localization_file))
+        {
+            World.Current.Log.Error($"[LocaleIDsManager] no language entry for '{mDeviceLocaleData.LangCode}' and no default in {LangIdsPath}; using '{FallbackLocalizationFile}'");
+            mCurLangData = new LangIds.LangData { localization_file = FallbackLocalizationFile, level_description_file = FallbackLocalizationFile };
+        }
+        mCurLocalizationFileName = mCurLangData.localization_file;
+        mCurLevelDescriptionFileName = mCurLangData.level_description_file;
+        mInited = true;
+    }
+
+    /// <summary>The name of the selected language's file set; selects it first if needed.</summary>
+    public string GetLocalizationFileName()
+    {
+        if (!mInited) Init();
+        return mCurLocalizationFileName;
+    }
+
+    public string GetLevelDescriptionFileName()
+    {
+        if (!mInited) Init();
+        return mCurLevelDescriptionFileName;
+    }
+
+    public string GetDeviceLanguageCode() => deviceCode(mDeviceLocaleData.LangCode);
+
+    public string GetDeviceRegionCode() => deviceCode(mDeviceLocaleData.RegionCode);
+
+    public string GetDeviceScriptCode() => deviceCode(mDeviceLocaleData.ScriptCode);
+
+    /// <summary>Reads the language table; a missing or malformed table leaves it empty (logged).</summary>
+    public void LoadCfg()
+    {
+        var world = World.Current;
+        string? text = world.Resources.LoadText(LangIdsPath);
+        if (text == null)
+        {
+            world.Log.Error("[LocaleIDsManager::LoadCfg] no language table at path:" + LangIdsPath);
+            mLangIDs = new LangIds();
+            return;
+        }
+        string json = LevelsData.RemoveNewlines(text);
+        world.Log.Info("got json loca:" + json);
+        mLangIDs = LocaFiles.Parse<LangIds>(json, LangIdsPath) ?? new LangIds();
+    }
+
+    private string deviceCode(string code)
+    {
+        if (!mInited) World.Current.Log.Error("[LocaleIDsManager] Not Initialized!!!");
+        return code;
+    }
+
+    public class DeviceLocaleData
+    {
+        public string LangCode = "";
+        public string ScriptCode = "";
+        public string RegionCode = "";
+    }
+}
