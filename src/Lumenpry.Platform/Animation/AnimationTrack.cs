@@ -24,7 +24,7 @@ public sealed class AnimationTrack
     }
 
     /// <summary>The track's value at <paramref name="time"/>; call only on a track with keyframes.</summary>
-    public float Evaluate(float time)
+    internal float Evaluate(float time)
     {
         var keys = Keyframes;
         if (time <= keys[0].Time) return keys[0].Value;
