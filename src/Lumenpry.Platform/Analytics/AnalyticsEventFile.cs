@@ -1,0 +1,61 @@
+using System.Text;
+
+namespace tarnwick.platform;
+
+/// <summary>
+/// One service's record of calls: a file of JSON lines, each appended whole with one write and a
+/// flush, so a crash loses at most the line being written. Safe to call from any thread.
+/// </summary>
+public sealed class AnalyticsEventFile
+{
+    private readonly Lock mGate = new();
+    private readonly Log mLog;
+    private bool mFailing;
+
+    internal AnalyticsEventFile(string path, Log log)
+    {
+        Path = path;
+        mLog = log;
+    }
+
+    public string Path { get; }
+
+    /// <summary>Appends <paramref name="record"/> as one line; a failed write is logged, not thrown.</summary>
+    internal void Append(IDictionary<string, object?> record)
+    {
+        byte[] line = Encoding.UTF8.GetBytes(JsonFields.Write(record) + "\n");
+        string? failure = null;
+        lock (mGate)
+        {
+            try
+            {
+                using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+                stream.Write(line);
+                stream.Flush();
+                mFailing = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (!mFailing) failure = $"[Analytics] {Path} could not be written, its records are lost until it can: {e.Message}";
+                mFailing = true;
+            }
+        }
+        if (failure != null) mLog.Error(failure);
+    }
+
+    /// <summary>
+    /// The complete lines of a record file, oldest first; a last line that a crash cut short is
+    /// left out. A missing file has no lines.
+    /// </summary>
+    public static List<string> ReadLines(string path)
+    {
+        if (!File.Exists(path)) return new List<string>();
+        string text;
+        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+        using (var reader = new StreamReader(stream, Encoding.UTF8))
+            text = reader.ReadToEnd();
+        var lines = text.Split('\n').ToList();
+        lines.RemoveAt(lines.Count - 1);
+        return lines;
+    }
+}
