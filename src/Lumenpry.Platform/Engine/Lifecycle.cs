@@ -108,7 +108,11 @@ internal sealed class Lifecycle(World world)
             foreach (var c in o.Components.ToArray())
                 DestroyComponent(c);
         root.Detach();
-        foreach (var o in subtree) o.IsDestroyed = true;
+        foreach (var o in subtree)
+        {
+            o.IsDestroyed = true;
+            world.Tweens.Kill(o);
+        }
     }
 
     private void DestroyComponent(Component c)
@@ -123,6 +127,7 @@ internal sealed class Lifecycle(World world)
         world.Tasks.StopAll(c);
         c.IsDestroyed = true;
         if (c.IsCreated) Call(c, static x => x.OnDestroyed(), nameof(Component.OnDestroyed));
+        world.Tweens.Kill(c);
     }
 
     private void Call(Component c, Action<Component> step, string stepName)

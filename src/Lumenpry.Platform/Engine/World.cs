@@ -25,6 +25,8 @@ public sealed class World : IDisposable
         Application = new ApplicationFacts(this, options);
         Device = new DeviceFacts(options.LocaleOverride);
         Prefs = new PreferencesStore(Path.Combine(options.DataFolder, options.PreferencesFileName), Log);
+        Tweens = new TweenEngine();
+        Tweens.CallbackFailed = e => Log.Exception(e, "[Tweens] callback");
         Tasks = new TaskScheduler(this);
         Lifecycle = new Lifecycle(this);
         Resources = new BuiltInResources(this, Path.Combine(options.InstallFolder, "content"));
@@ -44,6 +46,7 @@ public sealed class World : IDisposable
     public InputState Input { get; } = new();
     public Log Log { get; }
     public PreferencesStore Prefs { get; }
+    public TweenEngine Tweens { get; }
     public ApplicationFacts Application { get; }
     public DeviceFacts Device { get; }
     public BuiltInResources Resources { get; }
@@ -152,6 +155,7 @@ public sealed class World : IDisposable
         foreach (var s in mSystems) s.EarlyFrame();
         Lifecycle.ForEachLive(static c => c.OnFrame(), nameof(Component.OnFrame));
         Tasks.ResumeDue(afterPhysicsStep: false);
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.ForEachLive(static c => c.OnLateFrame(), nameof(Component.OnLateFrame));
         foreach (var s in mSystems) s.LateFrame();
         Backend.Audio.Update();
