@@ -20,7 +20,7 @@ public sealed class SceneObject
         World = world;
         Name = name;
         Transform = new Transform(this);
-        if (parent != null) AttachTo(parent, mChildren.Count);
+        if (parent != null) AttachTo(parent, parent.mChildren.Count);
         else world.Roots.Add(this);
     }
 
