@@ -1,0 +1,155 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace tarnwick.platform;
+
+/// <summary>
+/// Text drawn with a TTF font inside its element's rectangle: sizes are canvas units, lines are
+/// aligned in the rectangle, optionally wrapped to its width and shrunk to fit it. Glyphs stay
+/// upright when the element is turned; their positions follow it.
+/// </summary>
+public sealed class TextLabel : InterfaceGraphic
+{
+    private readonly record struct LayoutKey(string Text, FontAsset Font, float FontSize, float Spacing, float LineSpacing, bool Wrap, bool AutoShrink, float MinFontSize, Vector2 RectSize);
+
+    private string mText = "";
+    private FontAsset? mFont;
+    private float mFontSize = 36f;
+    private float mMinFontSize = 10f;
+    private float mLineSpacing = 1f;
+    private float mCharacterSpacing;
+    private TextLayout? mLayout;
+    private LayoutKey mLayoutKey;
+
+    public TextLabel() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => mText;
+        set => mText = value ?? "";
+    }
+
+    /// <summary>The font; the shipped regular font unless set.</summary>
+    public FontAsset Font
+    {
+        get => mFont ??= FontAsset.Default(World);
+        set => mFont = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The height of a line's glyphs in canvas units.</summary>
+    public float FontSize { get => mFontSize; set => mFontSize = Positive(value, nameof(FontSize)); }
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
+
+    /// <summary>Breaks lines between words to keep them within the rectangle's width.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>The distance between line starts, as a multiple of the font size.</summary>
+    public float LineSpacing { get => mLineSpacing; set => mLineSpacing = Positive(value, nameof(LineSpacing)); }
+
+    /// <summary>Extra space between letters, in canvas units.</summary>
+    public float CharacterSpacing
+    {
+        get => mCharacterSpacing;
+        set => mCharacterSpacing = float.IsFinite(value) ? value : throw new ArgumentException($"{nameof(CharacterSpacing)} must be finite.", nameof(value));
+    }
+
+    /// <summary>Shrinks the text, down to <see cref="MinFontSize"/>, until it fits the rectangle.</summary>
+    public bool AutoShrink { get; set; }
+
+    public float MinFontSize { get => mMinFontSize; set => mMinFontSize = Positive(value, nameof(MinFontSize)); }
+
+    /// <summary>The size the text is drawn at, after shrinking.</summary>
+    public float RenderedFontSize => CurrentLayout(RectSize).FontSize;
+
+    public int LineCount => CurrentLayout(RectSize).Lines.Length;
+
+    /// <summary>The width of the widest line at <see cref="FontSize"/>, without wrapping.</summary>
+    public float PreferredWidth => TextLayout.Compose(mText, Font, mFontSize, mCharacterSpacing, mLineSpacing, null).Width;
+
+    /// <summary>The height of all lines at <see cref="FontSize"/>, wrapped to the rectangle when <see cref="Wrap"/> is on.</summary>
+    public float PreferredHeight => TextLayout.Compose(mText, Font, mFontSize, mCharacterSpacing, mLineSpacing, Wrap ? RectSize.X : null).Height;
+
+    /// <summary>
+    /// Sets the text from a composite format string ("{0} of {1}") in the invariant culture. A
+    /// format that does not match its arguments is logged and shown as it is.
+    /// </summary>
+    public void SetFormat(string format, params object?[] args)
+    {
+        ArgumentNullException.ThrowIfNull(format);
+        try
+        {
+            Text = string.Format(CultureInfo.InvariantCulture, format, args);
+        }
+        catch (FormatException e)
+        {
+            World.Log.Error($"[Interface] text format '{format}' on '{Name}' does not fit its {args.Length} argument(s): {e.Message}");
+            Text = format;
+        }
+    }
+
+    internal override void Draw(CanvasPainter painter, in InterfaceNode node)
+    {
+        var b = node.Bounds;
+        var layout = CurrentLayout(b.Size);
+        var color = DrawColor(node.Alpha);
+        if (Font.Handle is not { } handle || layout.Lines.Length == 0 || color.A <= 0f) return;
+        var m = node.LocalToScreen;
+        float pixelsPerUnit = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+        float top = Alignment switch
+        {
+            TextAlignment.UpperLeft or TextAlignment.UpperCenter or TextAlignment.UpperRight => b.YMax,
+            TextAlignment.MiddleLeft or TextAlignment.MiddleCenter or TextAlignment.MiddleRight => b.Y + (b.Height + layout.Height) / 2f,
+            _ => b.Y + layout.Height,
+        };
+        for (int i = 0; i < layout.Lines.Length; i++)
+        {
+            float free = b.Width - layout.Widths[i];
+            float x = b.X + Alignment switch
+            {
+                TextAlignment.UpperCenter or TextAlignment.MiddleCenter or TextAlignment.LowerCenter => free / 2f,
+                TextAlignment.UpperRight or TextAlignment.MiddleRight or TextAlignment.LowerRight => free,
+                _ => 0f,
+            };
+            var topLeft = painter.ToDrawing(Vector2.Transform(new Vector2(x, top - i * layout.LineHeight), m));
+            painter.Graphics.DrawText(handle, layout.Lines[i], topLeft, layout.FontSize * pixelsPerUnit, mCharacterSpacing * pixelsPerUnit, color);
+        }
+    }
+
+    private Vector2 RectSize => GetComponent<InterfaceRect>()?.Size ?? Vector2.Zero;
+
+    private TextLayout CurrentLayout(Vector2 rectSize)
+    {
+        bool usesRect = Wrap || AutoShrink;
+        var key = new LayoutKey(mText, Font, mFontSize, mCharacterSpacing, mLineSpacing, Wrap, AutoShrink, mMinFontSize, usesRect ? rectSize : Vector2.Zero);
+        if (mLayout != null && key == mLayoutKey) return mLayout;
+        mLayoutKey = key;
+        return mLayout = AutoShrink ? Shrunk(rectSize) : Compose(mFontSize, rectSize);
+    }
+
+    private TextLayout Compose(float size, Vector2 rectSize) =>
+        TextLayout.Compose(mText, Font, size, mCharacterSpacing, mLineSpacing, Wrap ? rectSize.X : null);
+
+    /// <summary>The largest size from the minimum to the set size whose lines fit the rectangle.</summary>
+    private TextLayout Shrunk(Vector2 rectSize)
+    {
+        bool Fits(TextLayout l) => l.Height <= rectSize.Y + 1e-3f && l.Width <= rectSize.X + 1e-3f;
+        var full = Compose(mFontSize, rectSize);
+        float low = MathF.Min(mMinFontSize, mFontSize);
+        if (Fits(full) || low >= mFontSize) return full;
+        var best = Compose(low, rectSize);
+        if (!Fits(best)) return best;
+        float high = mFontSize;
+        for (int step = 0; step < 10 && high - low > 0.25f; step++)
+        {
+            float mid = (low + high) / 2f;
+            var candidate = Compose(mid, rectSize);
+            if (Fits(candidate)) (low, best) = (mid, candidate);
+            else high = mid;
+        }
+        return best;
+    }
+
+    private static float Positive(float value, string name) =>
+        value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(name, value, $"{name} must be a positive number.");
+}
