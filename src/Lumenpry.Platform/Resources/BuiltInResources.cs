@@ -85,9 +85,14 @@ public sealed class BuiltInResources
     public string? FindFile(string path, params string[] extensions) => Find(path, extensions.Length == 0 ? [""] : extensions);
 
     /// <summary>
-    /// Releases textures that no live component refers to, apart from built-in ones.
+    /// Drops the templates loaded from bundles that no component refers to, then releases textures that no
+    /// live component refers to, apart from built-in ones.
     /// </summary>
-    public int UnloadUnusedAssets() => UnusedAssetSweeper.Sweep(mWorld);
+    public int UnloadUnusedAssets()
+    {
+        BundleTemplateShelf.ReleaseUnreferenced(mWorld);
+        return UnusedAssetSweeper.Sweep(mWorld);
+    }
 
     internal void UnloadAll()
     {
