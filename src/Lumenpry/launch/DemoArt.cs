@@ -11,9 +11,11 @@ internal static class DemoArt
     {
         var image = new RgbaImage(size, size);
         var sun = new Vector2(size * 0.72f, size * 0.28f);
+        float corner = size * 0.08f;
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
+                if (!InsideRoundedSquare(x + 0.5f, y + 0.5f, size, corner)) continue;
                 float v = y / (float)size;
                 var c = Color.Lerp(new Color(0.35f, 0.62f, 0.95f), new Color(0.78f, 0.9f, 1f), v);
                 if (Vector2.Distance(new Vector2(x, y), sun) < size * 0.11f) c = new Color(1f, 0.86f, 0.3f);

@@ -55,6 +55,8 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
 
     public IFontHandle LoadFont(string ttfPath, int baseSize, ReadOnlySpan<int> codepoints)
     {
+        // The native loader trusts the file completely, so refuse anything that is not a font.
+        if (!LooksLikeFont(ttfPath)) throw new IOException($"Font '{ttfPath}' is missing or not a TrueType/OpenType file.");
         var points = codepoints.ToArray();
         var font = Raylib.LoadFontEx(ttfPath, baseSize, points, points.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) throw new IOException($"Font '{ttfPath}' could not be loaded.");
@@ -156,6 +158,22 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         mTextures.Clear();
         foreach (var f in mFonts) Raylib.UnloadFont(f.Font);
         mFonts.Clear();
+    }
+
+    private static bool LooksLikeFont(string path)
+    {
+        Span<byte> head = stackalloc byte[4];
+        try
+        {
+            using var file = File.OpenRead(path);
+            if (file.Length < 12 || file.ReadAtLeast(head, 4, throwOnEndOfStream: false) < 4) return false;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        uint tag = (uint)(head[0] << 24 | head[1] << 16 | head[2] << 8 | head[3]);
+        return tag is 0x00010000 or 0x74727565 or 0x4F54544F; // 1.0, "true", "OTTO"
     }
 
     private static void Vertex(in TexturedVertex v)
