@@ -79,6 +79,7 @@ public sealed class EraseMask
     /// </summary>
     public void StampSegment(Vector2 from, Vector2 to, float radius) => Stamp(new Capsule(from, to, radius));
 
+    /// <summary>Whether the brush has rubbed away texel (x, y), which must lie on the mask.</summary>
     public bool IsErased(int x, int y)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(x);
