@@ -1,36 +1,87 @@
+using System.Collections;
+using System.Collections.Concurrent;
 using tarnwick.platform;
 
 namespace tarnwick.analytics.gameevents;
 
-/// <summary>Builds the game's product-analytics events.</summary>
-public sealed class GameEventsAnalyticsManager
+/// <summary>
+/// Builds the game's product-analytics events, queues them from any thread and hands them, once
+/// per frame on the main thread, to every analytics back-end in order.
+/// </summary>
+public sealed partial class GameEventsAnalyticsManager : Component
 {
-    private const string JSON_FORMAT = "\"EventName\":\"{0}\",\"Params\":{1},\"AdditionalParams\":{2}";
+    private const string CohortParamKey = "ab_group_main";
 
-    public enum ABGroupActionTypes
+    internal static volatile GameEventsAnalyticsManager? instance;
+
+    private readonly ConcurrentQueue<EventData> mQueueList = new();
+    private IGameEventsAnalytics[] mAnalyticsElems = [];
+    private bool mInited;
+
+    static GameEventsAnalyticsManager()
     {
-        Add = 0,
-        Remove = 1,
+        WorldStatics.RegisterReset(() => instance = null);
     }
 
-    public static void SendEvent__ab_group_main(ABGroupActionTypes action, string groupName)
+    /// <summary>Sets the back-ends the events go to; the first manager set up this way becomes the instance.</summary>
+    public void SetupDI(IGameEventsAnalytics[] analyticsElems)
     {
-        var parameters = new Dictionary<string, object?>
+        mAnalyticsElems = analyticsElems;
+        instance ??= this;
+    }
+
+    /// <summary>
+    /// Attaches the parameters every event carries and queues the event. Callable from any thread;
+    /// with no manager the event is dropped.
+    /// </summary>
+    public static void AddEvent(EventData data)
+    {
+        var manager = instance;
+        if (manager == null) return;
+        string cohorts = GlobalGameData.mAvailableCohortGroupsStr;
+        var additional = new List<KeyValuePair<string, object>>();
+        if (cohorts.Length > 0) additional.Add(new(CohortParamKey, cohorts.ToLowerInvariant()));
+        data.SetAdditionalParams(additional);
+        manager.mQueueList.Enqueue(data);
+    }
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        StartTask(initAfterOneFrame());
+    }
+
+    protected override void OnFrame()
+    {
+        if (!mInited) return;
+        while (mQueueList.TryDequeue(out var data))
         {
-            ["action"] = action.ToString().ToLowerInvariant(),
-            ["ab_group_main_name"] = groupName.ToLowerInvariant(),
-        };
-        logEvent("ab_group_main", parameters);
+            foreach (var analytics in mAnalyticsElems)
+            {
+                try
+                {
+                    analytics.SendEvent(data.EventName, data.Parameters, data.AdditionalParams);
+                }
+                catch (Exception e)
+                {
+                    World.Log.Exception(e, $"[GameEventsAnalyticsManager::SendEvent] {analytics.GetType().Name} failed on {data.EventName}");
+                }
+            }
+            World.Log.Info("[GameEventsAnalyticsManager::SendEvent] " + data.ToLogText());
+        }
     }
 
-    private static void logEvent(string eventName, Dictionary<string, object?> parameters)
+    protected override void OnDestroyed()
     {
-        var additional = new Dictionary<string, object?>();
-        if (GlobalGameData.mAvailableCohortGroupsStr.Length > 0)
-            additional["ab_group_main"] = GlobalGameData.mAvailableCohortGroupsStr.ToLowerInvariant();
-        string text = "{" + string.Format(JSON_FORMAT, eventName, asJsonObject(parameters), asJsonObject(additional)) + "}";
-        World.Current.Log.Info("[GameEventsAnalyticsManager::SendEvent] " + text);
+        if (instance == this) instance = null;
     }
 
-    private static string asJsonObject(Dictionary<string, object?> values) => values.Count == 0 ? "" : JsonFields.Write(values);
+    private IEnumerator initAfterOneFrame()
+    {
+        yield return null;
+        mInited = true;
+    }
+
+    private static void send(GameEventsNames eventName, params (string Key, object Value)[] parameters) =>
+        AddEvent(new EventData(eventName, parameters.Select(p => KeyValuePair.Create(p.Key, p.Value))));
 }

@@ -1,0 +1,35 @@
+namespace tarnwick.analytics.gameevents;
+
+/// <summary>The product-analytics events; the name sent is the member's name.</summary>
+public enum GameEventsNames
+{
+    video_ads_available = 0,
+    video_ads_started = 1,
+    video_ads_watch = 2,
+    ad_interstitial_start = 3,
+    ad_interstitial_show = 4,
+    ad_rewarded_start = 5,
+    ad_rewarded_show = 6,
+    rate_us_popup_show = 7,
+    rate_us = 8,
+    level_start = 9,
+    level_finish = 10,
+    game_start_level = 11,
+    game_complete_level = 12,
+    game_complete_step = 13,
+    game_fail_level = 14,
+    tutorial = 15,
+    game_entered_pushchecker = 16,
+    level_lose_popup = 17,
+    life_popup = 18,
+    chest_reward = 19,
+    game_started = 20,
+    popup_show = 21,
+    level_state = 22,
+    settings = 23,
+    activity = 24,
+    session = 25,
+    bi_install = 26,
+    ab_group_main = 27,
+    user_props_debug = 28,
+}
