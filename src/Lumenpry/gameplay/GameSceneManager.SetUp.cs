@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Numerics;
+using sktools;
+using tarnwick.localization;
+using tarnwick.platform;
+
+public sealed partial class GameSceneManager
+{
+    private IEnumerator initForGame(Camera camera, SceneObject eraseLayerTemplate)
+    {
+        mCurStep = 0;
+        mCanInput = false;
+        mIsHintMode = false;
+        mEraseObjects.Clear();
+        mOtherObjects.Clear();
+        mParticleMarkers.Clear();
+        mHintItems.Clear();
+        gameCamera = camera;
+        GameCamera = camera;
+        mEraseLayerTemplate = eraseLayerTemplate;
+        mEraseLayerTemplate.SetActive(false);
+        setCameraSize();
+        AnimationLayerGO?.SetActive(false);
+        GameLayerGO?.SetActive(true);
+        string langFileName = LocalizationManager.SelectedLanguageFileName;
+        yield return null;
+
+        var texts = new List<GameItem>();
+        SceneObject? textsContainer = null;
+        foreach (var item in itemsOf(gameLayerItems, nameof(gameLayerItems)))
+        {
+            if (!isErasable(item.CurType))
+            {
+                mOtherObjects.Add(item);
+                continue;
+            }
+            if (item.IsText)
+            {
+                if (item.LangCode != langFileName)
+                {
+                    Destroy(item.SceneObject);
+                    continue;
+                }
+                textsContainer ??= createTextsContainer(item);
+                texts.Add(item);
+            }
+            addEraseLayer(item);
+        }
+
+        if (textsContainer != null) placeTexts(textsContainer, texts);
+
+        foreach (var item in itemsOf(animationLayerItems, nameof(animationLayerItems)))
+            if (item.CurType == ItemTypes.ParticleMarker) mParticleMarkers.Add(item);
+
+        mStepsAnimator = GameLayerGO?.GetComponent<AnimationController>();
+        mCanInput = true;
+        ActivateInput(true);
+    }
+
+    /// <summary>Fits the camera's height and viewport width to the scene's width; the scene's origin is its lower left corner.</summary>
+    private void setCameraSize()
+    {
+        var settings = SKTools.GetGameSizeSettingsBySceneWidth(SceneWidth);
+        var camera = gameCamera!;
+        camera.OrthographicSize = settings.CamOrthoSize;
+        camera.Viewport = camera.Viewport with { Width = settings.CamRectWidth };
+        var transform = camera.Transform;
+        transform.LocalPosition = new Vector3(SceneWidth * 0.5f, SceneHeight * 0.5f, transform.LocalPosition.Z);
+    }
+
+    /// <summary>
+    /// Puts a configured erasable layer on the item and brings it into play. An item whose layer
+    /// cannot be made is left out of play, so that the level stays winnable.
+    /// </summary>
+    private void addEraseLayer(GameItem item)
+    {
+        var layerObject = World.Instantiate(mEraseLayerTemplate!, item.SceneObject);
+        layerObject.Transform.LocalPosition = Vector3.Zero;
+        layerObject.Transform.LocalScale = Vector3.One;
+        var layer = layerObject.GetComponent<ErasableLayer>();
+        if (layer != null && item.CurrentSprite is { } surface)
+            layer.Configure(item.SceneObject, surface, MaskProgressCutOff, surfaceHasAlpha: true, gameCamera!);
+        if (layer is not { IsConfigured: true })
+        {
+            World.Log.Error($"[GameSceneManager] erasable item '{item.Name}' got no erasable layer (sprite missing or unreadable, or the layer template '{mEraseLayerTemplate!.Name}' has none); it is left out of play");
+            Destroy(layerObject);
+            return;
+        }
+        layerObject.SetActive(true);
+        mEraseObjects.Add(item);
+        layer.ProgressDelta -= OnItemProgressDelta;
+        layer.ProgressDelta += OnItemProgressDelta;
+    }
+
+    private static SceneObject createTextsContainer(GameItem firstText)
+    {
+        var container = new SceneObject(TextsContainerName, firstText.SceneObject.Parent);
+        container.Transform.LocalScale = Vector3.One;
+        container.Transform.Position = firstText.Transform.Position;
+        return container;
+    }
+
+    /// <summary>Gathers the texts under the container and lifts it to the texts' height on the camera's viewport.</summary>
+    private void placeTexts(SceneObject container, List<GameItem> texts)
+    {
+        foreach (var text in texts) text.SceneObject.SetParent(container, keepWorldPosition: true);
+        var target = gameCamera!.ViewportToWorldPoint(new Vector3(0f, mTextPosYOnViewport, 0f));
+        var position = container.Transform.Position;
+        container.Transform.Position = position with { Y = target.Y };
+    }
+
+    /// <summary>The items of a scene-set list; objects without an item are reported and left out.</summary>
+    private IEnumerable<GameItem> itemsOf(List<SceneObject> objects, string listName)
+    {
+        foreach (var o in objects)
+        {
+            if (o is { IsDestroyed: false } && o.GetComponent<GameItem>() is { } item) yield return item;
+            else World.Log.Error($"[GameSceneManager] an entry of {listName} of '{Name}' is missing or has no {nameof(GameItem)}");
+        }
+    }
+
+    private static bool isErasable(ItemTypes type) =>
+        type is ItemTypes.EraseCorrect or ItemTypes.EraseWrong or ItemTypes.EraseNeutral;
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using tarnwick;
+using tarnwick.platform;
+
+namespace Lumenpry.Tests.Gameplay;
+
+public class SceneSetUpTests
+{
+    [Theory]
+    // 16:9: the scene's width fills the screen, the half-height is rounded
+    [InlineData(1280, 720, 6f, 1f)]
+    // 19.5:9: a 16:9 game area at the left
+    [InlineData(2340, 1080, 5.625f, 0.8205f)]
+    public void The_camera_is_fitted_to_the_scene_width_and_centred_on_the_scene(int screenWidth, int screenHeight, float orthoSize, float viewportWidth)
+    {
+        using var level = new TestLevel(screenWidth: screenWidth, screenHeight: screenHeight);
+        level.Camera.Viewport = new RectF(0f, 0.1f, 1f, 0.9f);
+        level.Start(EraseTypes.StepByStep);
+
+        Assert.Equal(orthoSize, level.Camera.OrthographicSize, 3);
+        Assert.Equal(viewportWidth, level.Camera.Viewport.Width, 3);
+        Assert.Equal((0f, 0.1f, 0.9f), (level.Camera.Viewport.X, level.Camera.Viewport.Y, level.Camera.Viewport.Height));
+        Assert.Equal(new Vector3(10f, 6f, -10f), level.Camera.Transform.LocalPosition);
+        Assert.Same(level.Camera, GameSceneManager.GameCamera);
+        Assert.Equal(orthoSize, level.Manager.CameraOrtoSize, 3);
+        Assert.Equal(new Vector2(20f, 12f), level.Manager.SceneResolution);
+    }
+
+    [Fact]
+    public void Input_is_watched_from_the_frame_after_set_up_whatever_was_asked_before()
+    {
+        using var level = new TestLevel();
+        var wrong = level.Wrong("dog");
+        var template = level.T.World.Resources.LoadTemplate(TestLevel.EraseLayerTemplatePath)!;
+        level.Manager.OnStartEraseEvent += () => level.Events.Add("start");
+
+        level.Manager.InitForGame(level.Camera, template, EraseTypes.StepByStep, 1f, 0f, 0.8f);
+        level.Manager.CanInput = false;
+        Assert.False(template.ActiveSelf);
+        Assert.False(level.AnimationLayer.ActiveSelf);
+        Assert.False(wrong.InputEnabled);
+        level.T.Frames();
+
+        Assert.True(wrong.InputEnabled);
+        level.RubCorner(wrong);
+        Assert.Equal(["start"], level.Events);
+    }
+
+    [Fact]
+    public void Only_the_texts_of_the_selected_language_stay_gathered_at_the_text_height()
+    {
+        using var level = new TestLevel(localeOverride: "de");
+        var enTask = level.Text("task_en", "en", ItemTypes.EraseNeutral, new(4f, 2f));
+        var deTask = level.Text("task_de", "de", ItemTypes.EraseNeutral, new(4f, 2f));
+        var deAnswer = level.Text("answer_de", "de", ItemTypes.EraseCorrect, new(9f, 3f));
+        var enAnswer = level.Text("answer_en", "en", ItemTypes.EraseCorrect, new(9f, 3f));
+        level.Start(EraseTypes.StepByStep, textPosY: 0.75f);
+
+        Assert.True(enTask.SceneObject.IsDestroyed, string.Join("\n", level.T.Messages.Select(m => m.Text)));
+        Assert.True(enAnswer.SceneObject.IsDestroyed);
+        var container = level.GameLayer.FindChild("TextsContainer")!;
+        Assert.Same(container, deTask.SceneObject.Parent);
+        Assert.Same(container, deAnswer.SceneObject.Parent);
+        float textY = level.Camera.ViewportToWorldPoint(new Vector3(0f, 0.75f, 0f)).Y;
+        Assert.Equal(new Vector3(4f, textY, 0f), container.Transform.Position);
+        Assert.Equal(new Vector3(9f, textY + 1f, 0f), deAnswer.Transform.Position);
+
+        level.RubAway(deAnswer);
+        Assert.Equal("complete", level.Events[^1]);
+    }
+
+    [Fact]
+    public void Completion_spawns_the_particles_of_known_markers_and_skips_the_others_with_a_log_line()
+    {
+        using var level = new TestLevel();
+        var right = level.Right("cat");
+        level.Particles("love", new(3f, 7f));
+        level.Particles("stars", new(6f, 7f));
+        level.Particles("rainbow", new(9f, 7f));
+        level.T.World.Resources.RegisterTemplate("prefabs/particles/ParticlesSmile_hearts", o => o.AddComponent<SpriteRenderer>());
+        int spawnedBeforeComplete = -1;
+        level.Manager.OnLevelCompleteEvent += () => spawnedBeforeComplete = level.Root.Children.Count(c => c.Name == "ParticlesSmile_hearts");
+        level.Start(EraseTypes.StepByStep);
+
+        level.RubAway(right);
+
+        var hearts = Assert.Single(level.Root.Children, c => c.Name == "ParticlesSmile_hearts");
+        Assert.Equal(1, spawnedBeforeComplete);
+        Assert.Equal(new Vector3(3f, 7f, 0f), hearts.Transform.Position);
+        Assert.True(hearts.ActiveInHierarchy);
+        Assert.Contains(level.T.Errors, e => e.Contains("prefabs/particles/ParticlesSmile_stars"));
+        Assert.Contains(level.T.Errors, e => e.Contains("'rainbow'"));
+        Assert.Equal(["start", "end", "correct(0,0)", "last", "complete"], level.Events);
+    }
+
+    [Fact]
+    public void An_erasable_item_without_a_sprite_is_left_out_of_play_with_a_log_line_and_the_level_stays_winnable()
+    {
+        using var level = new TestLevel();
+        level.Item("ghost", ItemTypes.EraseCorrect, withSprite: false);
+        var right = level.Right("cat");
+        level.Start(EraseTypes.StepByStep);
+
+        Assert.Contains(level.T.Errors, e => e.Contains("'ghost'"));
+        level.RubAway(right);
+        Assert.Equal("complete", level.Events[^1]);
+    }
+
+    [Fact]
+    public void Destroying_the_scene_removes_the_whole_tree_at_the_end_of_the_frame()
+    {
+        using var level = new TestLevel();
+        var right = level.Right("cat");
+        level.Start(EraseTypes.StepByStep);
+
+        level.Manager.DestroyScene();
+        level.T.Frames();
+
+        Assert.True(level.Root.IsDestroyed);
+        Assert.True(right.SceneObject.IsDestroyed);
+        Assert.False(level.Camera.SceneObject.IsDestroyed);
+    }
+}
