@@ -15,22 +15,29 @@ public sealed class AnalyticsServiceAnswersTests : IDisposable
     [Theory]
     [InlineData(FirebaseDependencyStatus.Available)]
     [InlineData(FirebaseDependencyStatus.UnavailableMissing)]
-    public async Task TheDependencyCheckCompletesOnAWorkerThreadWithTheChosenStatus(FirebaseDependencyStatus status)
+    public void TheDependencyCheckCompletesOnAWorkerThreadWithTheChosenStatus(FirebaseDependencyStatus status)
     {
         var firebase = AnalyticsServices.Install(mT.World, new AnalyticsServicesOptions
         {
             FirebaseDependencyStatus = status,
             FirebaseCheckDuration = TimeSpan.FromMilliseconds(20),
         }).Firebase;
-        int mainThread = Environment.CurrentManagedThreadId;
-        int? completedOn = null;
+        int callingThread = Environment.CurrentManagedThreadId;
+        int completedOn = callingThread;
+        FirebaseDependencyStatus? answer = null;
+        using var completed = new ManualResetEventSlim();
 
-        var check = firebase.CheckAndFixDependenciesAsync();
-        var continuation = check.ContinueWith(_ => completedOn = Environment.CurrentManagedThreadId, TaskContinuationOptions.ExecuteSynchronously);
+        firebase.CheckAndFixDependenciesAsync().ContinueWith(check =>
+        {
+            completedOn = Environment.CurrentManagedThreadId;
+            answer = check.Result;
+            completed.Set();
+        }, TaskContinuationOptions.ExecuteSynchronously);
 
-        await continuation.WaitAsync(TimeSpan.FromSeconds(10));
-        Assert.Equal(status, await check);
-        Assert.NotEqual(mainThread, completedOn);
+        // The calling thread only waits here, so a completion on it would have happened inside the call.
+        Assert.True(completed.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Equal(status, answer);
+        Assert.NotEqual(callingThread, completedOn);
         Assert.Equal(["check_dependencies", "dependencies_checked"], Calls(firebase.File));
     }
 
