@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, Func<CommandOptions, TextWriter, TextWriter, int>> s_Commands = new(StringComparer.Ordinal)
     {
         ["sounds"] = SoundsCommand.Run,
+        ["scenes"] = ScenesCommand.Run,
     };
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);

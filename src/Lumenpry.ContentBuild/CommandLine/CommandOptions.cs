@@ -38,6 +38,13 @@ public sealed class CommandOptions
         return value;
     }
 
+    /// <summary>The option's value, or null when it is not given.</summary>
+    public string? Optional(string name)
+    {
+        mTaken.Add(name);
+        return mValues.GetValueOrDefault(name);
+    }
+
     /// <summary>Call after taking every option the command knows.</summary>
     /// <exception cref="UsageException">An option was given that the command does not know.</exception>
     public void RefuseOthers()
