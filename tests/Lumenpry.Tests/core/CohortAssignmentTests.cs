@@ -133,6 +133,7 @@ public sealed class CohortAssignmentTests : IDisposable
     [Fact]
     public void AnUpdateRemovesEveryOldEntryBeforeAddingTheNewOnes()
     {
+        new SceneObject("GameEventsAnalyticsManager").AddComponent<tarnwick.analytics.gameevents.GameEventsAnalyticsManager>();
         Prefs.SetString("tarnwick_lumenpry_app_ver", "0.9");
         Prefs.SetInt("tarnwick_lumenpry_ver", 1);
         Prefs.SetString(GroupsKey, "3;15");
@@ -142,17 +143,18 @@ public sealed class CohortAssignmentTests : IDisposable
         ScriptDraws(1, 1, 1);
 
         mT.InitGameData();
+        mT.Frames(2);
 
         Assert.Equal(
         [
-            """{"EventName":"ab_group_main","Params":{"action":"remove","ab_group_main_name":"ratepopupshowlevel_group:b"},"AdditionalParams":{"ab_group_main":"ratepopupshowlevel_group:b/freehinteveryday_group:a"}}""",
             "[COHORT] Main removed; last name:RatePopupShowLevel_group:B",
-            """{"EventName":"ab_group_main","Params":{"action":"remove","ab_group_main_name":"freehinteveryday_group:a"},"AdditionalParams":{"ab_group_main":"ratepopupshowlevel_group:b/freehinteveryday_group:a"}}""",
             "[COHORT] Main removed; last name:FreeHintEveryDay_group:A",
-            """{"EventName":"ab_group_main","Params":{"action":"add","ab_group_main_name":"ratepopupshowlevel_group:a"},"AdditionalParams":{"ab_group_main":"ratepopupshowlevel_group:a/freehinteveryday_group:c"}}""",
             "[COHORT] Main Added; new name:RatePopupShowLevel_group:A",
-            """{"EventName":"ab_group_main","Params":{"action":"add","ab_group_main_name":"freehinteveryday_group:c"},"AdditionalParams":{"ab_group_main":"ratepopupshowlevel_group:a/freehinteveryday_group:c"}}""",
             "[COHORT] Main Added; new name:FreeHintEveryDay_group:C",
+            """{"EventName":"ab_group_main","Params":{"action":"remove","ab_group_main_name":"ratepopupshowlevel_group:b"},"AdditionalParams":{"ab_group_main":"ratepopupshowlevel_group:b/freehinteveryday_group:a"}}""",
+            """{"EventName":"ab_group_main","Params":{"action":"remove","ab_group_main_name":"freehinteveryday_group:a"},"AdditionalParams":{"ab_group_main":"ratepopupshowlevel_group:b/freehinteveryday_group:a"}}""",
+            """{"EventName":"ab_group_main","Params":{"action":"add","ab_group_main_name":"ratepopupshowlevel_group:a"},"AdditionalParams":{"ab_group_main":"ratepopupshowlevel_group:a/freehinteveryday_group:c"}}""",
+            """{"EventName":"ab_group_main","Params":{"action":"add","ab_group_main_name":"freehinteveryday_group:c"},"AdditionalParams":{"ab_group_main":"ratepopupshowlevel_group:a/freehinteveryday_group:c"}}""",
         ], CohortLines);
         Assert.Equal("1.0.0", Prefs.GetString("tarnwick_lumenpry_app_ver"));
     }
