@@ -9,6 +9,12 @@ public class CommandLineTests
     [InlineData("--window 12x", "--window expects WIDTHxHEIGHT")]
     [InlineData("--lang e$", "--lang expects a language code")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs a window")]
+    [InlineData("--ads-fill 1.5", "--ads-fill expects a share from 0 to 1, not '1.5'")]
+    [InlineData("--ads-fail-rate often", "--ads-fail-rate expects a share from 0 to 1")]
+    [InlineData("--ads-latency -1", "--ads-latency expects seconds from 0 up to 3600")]
+    [InlineData("--ads-duration 0", "--ads-duration expects seconds above 0 up to 3600")]
+    [InlineData("--ads-seed 1.5", "--ads-seed expects a whole number")]
+    [InlineData("--consent-state maybe", "--consent-state expects unknown, applies or does-not-apply, not 'maybe'")]
     public void Bad_options_get_one_line_and_exit_code_2(string args, string message)
     {
         var result = Tools.RunGame(null, TimeSpan.FromSeconds(60), args.Split(' '));
@@ -23,7 +29,8 @@ public class CommandLineTests
     {
         var result = Tools.RunGame(null, TimeSpan.FromSeconds(60), "--help");
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--lang", "--window", "--fullscreen", "--headless", "--frames", "--screenshot" })
+        foreach (var option in new[] { "--data-dir", "--lang", "--window", "--fullscreen", "--headless", "--frames", "--screenshot",
+                     "--ads-fill", "--ads-fail-rate", "--ads-latency", "--ads-duration", "--ads-display-fail", "--ads-seed", "--consent-state" })
             Assert.Contains(option, result.Output);
     }
 

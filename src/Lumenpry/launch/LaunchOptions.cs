@@ -1,4 +1,5 @@
 using System.Globalization;
+using tarnwick.platform;
 
 namespace tarnwick.launch;
 
@@ -19,6 +20,15 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>How the local ad network behaves; see <see cref="AdNetworkSettings"/>.</summary>
+    public double AdsFillRate { get; init; } = 1;
+    public double AdsFailureRate { get; init; }
+    public float AdsLoadLatencySeconds { get; init; } = 0.5f;
+    public float AdsDurationSeconds { get; init; } = 5f;
+    public bool AdsDisplayFails { get; init; }
+    public int? AdsSeed { get; init; }
+    public ConsentDialogState ConsentState { get; init; } = ConsentDialogState.DoesNotApply;
+
     public static string Usage => """
         Usage: lumenpry [options]
 
@@ -31,6 +41,16 @@ public sealed record LaunchOptions
           --headless           run without a window, sound or GPU
           --frames N           quit after N frames
           --screenshot PATH    save a PNG of the window after the last frame (with --frames) or after 120 frames
+
+        The local ad network, which stands in for the ad service:
+          --ads-fill SHARE         share of ad loads that find an ad, 0 to 1 (default 1)
+          --ads-fail-rate SHARE    share of ad loads that fail with a network error, 0 to 1 (default 0)
+          --ads-latency SECONDS    time an ad load takes, 0 to 3600 (default 0.5)
+          --ads-duration SECONDS   time an ad runs before its reward, above 0 up to 3600 (default 5)
+          --ads-display-fail       every loaded ad fails to display
+          --ads-seed N             repeat the same run of load outcomes
+          --consent-state STATE    what the ad network reports about the consent dialog:
+                                   unknown, applies or does-not-apply (default does-not-apply)
         """;
 
     /// <summary>Reads the arguments; throws <see cref="LaunchOptionsException"/> with a one-line reason.</summary>
@@ -56,6 +76,13 @@ public sealed record LaunchOptions
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = ParsePositive(arg, Value()) },
                 "--screenshot" => options with { ScreenshotPath = NonEmpty(arg, Value()) },
+                "--ads-fill" => options with { AdsFillRate = ParseShare(arg, Value()) },
+                "--ads-fail-rate" => options with { AdsFailureRate = ParseShare(arg, Value()) },
+                "--ads-latency" => options with { AdsLoadLatencySeconds = ParseSeconds(arg, Value(), allowZero: true) },
+                "--ads-duration" => options with { AdsDurationSeconds = ParseSeconds(arg, Value(), allowZero: false) },
+                "--ads-display-fail" => options with { AdsDisplayFails = true },
+                "--ads-seed" => options with { AdsSeed = ParseSeed(Value()) },
+                "--consent-state" => options with { ConsentState = ParseConsentState(Value()) },
                 _ => throw new LaunchOptionsException($"unknown option '{arg}' (try --help)"),
             };
         }
@@ -65,6 +92,17 @@ public sealed record LaunchOptions
             throw new LaunchOptionsException("--fullscreen needs a window; drop --headless");
         return options;
     }
+
+    public AdNetworkSettings ToAdNetworkSettings() => new()
+    {
+        FillRate = AdsFillRate,
+        FailureRate = AdsFailureRate,
+        LoadLatencySeconds = AdsLoadLatencySeconds,
+        AdDurationSeconds = AdsDurationSeconds,
+        DisplayFails = AdsDisplayFails,
+        Seed = AdsSeed,
+        ConsentDialogState = ConsentState,
+    };
 
     private static string NonEmpty(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new LaunchOptionsException($"{option} needs a value") : value;
@@ -85,6 +123,33 @@ public sealed record LaunchOptions
             return options with { WindowWidth = w, WindowHeight = h };
         throw new LaunchOptionsException($"--window expects WIDTHxHEIGHT between 320x240 and 16384x16384, not '{value}'");
     }
+
+    private static double ParseShare(string option, string value) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double share) && share is >= 0 and <= 1
+            ? share
+            : throw new LaunchOptionsException($"{option} expects a share from 0 to 1, not '{value}'");
+
+    private static float ParseSeconds(string option, string value, bool allowZero)
+    {
+        bool parsed = float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
+            && float.IsFinite(seconds) && seconds <= AdNetworkSettings.MaxSeconds && (seconds > 0 || (allowZero && seconds == 0));
+        return parsed
+            ? seconds
+            : throw new LaunchOptionsException($"{option} expects seconds {(allowZero ? "from 0" : "above 0")} up to {AdNetworkSettings.MaxSeconds}, not '{value}'");
+    }
+
+    private static int ParseSeed(string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
+            ? seed
+            : throw new LaunchOptionsException($"--ads-seed expects a whole number, not '{value}'");
+
+    private static ConsentDialogState ParseConsentState(string value) => value switch
+    {
+        "unknown" => ConsentDialogState.Unknown,
+        "applies" => ConsentDialogState.Applies,
+        "does-not-apply" => ConsentDialogState.DoesNotApply,
+        _ => throw new LaunchOptionsException($"--consent-state expects unknown, applies or does-not-apply, not '{value}'"),
+    };
 
     private static int ParsePositive(string option, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0

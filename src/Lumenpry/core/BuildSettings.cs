@@ -1,0 +1,63 @@
+using System.Reflection;
+using tarnwick.platform;
+
+namespace tarnwick;
+
+/// <summary>
+/// The values the game is built with (service keys and ids), read once from the settings file
+/// shipped beside the game. They are secrets of the publisher: nothing writes them to the log,
+/// and a missing or unreadable file is reported by name only.
+/// </summary>
+public sealed class BuildSettings
+{
+    public const string ResourcePath = "build_settings";
+
+    private static BuildSettings? s_Current;
+
+    /// <summary>The key of the ad mediation service.</summary>
+    public string AdSdkKey = "";
+
+    /// <summary>The rewarded ad unit of the ad mediation service.</summary>
+    public string RewardedAdUnitId = "";
+
+    /// <summary>The web address the internet check sends its HEAD requests to.</summary>
+    public string InternetProbeAddress = "";
+
+    static BuildSettings()
+    {
+        WorldStatics.RegisterReset(() => s_Current = null);
+    }
+
+    /// <summary>The shipped settings, read on first use; every value empty when the file is missing or malformed.</summary>
+    public static BuildSettings Current => s_Current ??= load();
+
+    public override string ToString() => "BuildSettings (values withheld)";
+
+    private static BuildSettings load()
+    {
+        var log = World.Current.Log;
+        string? text = World.Current.Resources.LoadText(ResourcePath);
+        if (text == null)
+        {
+            log.Error($"[BuildSettings] no build settings at '{ResourcePath}'; the services that need them stay unconfigured");
+            return new BuildSettings();
+        }
+        BuildSettings settings;
+        try
+        {
+            settings = JsonFields.Read<BuildSettings>(text);
+        }
+        catch (JsonFieldsException)
+        {
+            // The reader's message may quote a value, so only the file is named.
+            log.Error($"[BuildSettings] the build settings at '{ResourcePath}' do not parse; the services that need them stay unconfigured");
+            return new BuildSettings();
+        }
+        var missing = typeof(BuildSettings).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.FieldType == typeof(string) && string.IsNullOrWhiteSpace((string?)f.GetValue(settings)))
+            .Select(f => f.Name)
+            .ToList();
+        if (missing.Count > 0) log.Error($"[BuildSettings] the build settings at '{ResourcePath}' give no value for {string.Join(", ", missing)}");
+        return settings;
+    }
+}
