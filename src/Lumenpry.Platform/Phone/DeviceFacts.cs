@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace tarnwick.platform;
 
-/// <summary>What the device tells about itself: its locale and the apps installed beside this one.</summary>
+/// <summary>What the device tells about itself: its locale, the apps installed beside this one and its vibrator.</summary>
 public sealed class DeviceFacts
 {
     public DeviceFacts(string? localeOverride)
@@ -12,4 +12,5 @@ public sealed class DeviceFacts
 
     public DeviceLocale Locale { get; }
     public InstalledPackages Packages { get; } = new();
+    public Vibrator Vibrator { get; } = new();
 }
