@@ -64,7 +64,7 @@ public sealed class ErasableLayer : Component
     {
         if (mMask == null || mCamera == null || mTargetRenderer?.Sprite is not { } sprite) return;
         var input = World.Input;
-        if (!InputEnabled || !input.GetMouseButton(MouseButton.Left))
+        if (!InputEnabled || !input.GetMouseButton(MouseButton.Left) || StrokeBelongsToInterface())
         {
             mLastTexel = null;
             return;
@@ -85,6 +85,9 @@ public sealed class ErasableLayer : Component
         if (mTargetRenderer is { IsDestroyed: false } renderer && mOriginalSprite != null) renderer.Sprite = mOriginalSprite;
         Release();
     }
+
+    /// <summary>A press that began on an interface element (a button, an ad over the game) rubs nothing.</summary>
+    private bool StrokeBelongsToInterface() => World.GetSystem<InterfacePointerRouter>() is { PressStartedOverInterface: true };
 
     private Vector2 ScreenToTexel(Vector2 screen, Sprite sprite)
     {

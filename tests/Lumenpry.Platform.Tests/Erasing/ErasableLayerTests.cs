@@ -79,6 +79,22 @@ public class ErasableLayerTests
     }
 
     [Fact]
+    public void A_stroke_that_begins_on_an_interface_element_rubs_nothing()
+    {
+        using var c = new Card();
+        var canvas = new SceneObject("canvas").AddComponent<Canvas>();
+        var button = InterfaceRect.Create("button", canvas.SceneObject);
+        button.AnchorMin = button.AnchorMax = Vector2.Zero;
+        button.AnchoredPosition = new Vector2(640, 360);
+        button.SizeDelta = new Vector2(40, 40);
+        button.AddComponent<Image>();
+        c.Stroke(new Vector2(640, 360), new Vector2(700, 360), frames: 3);
+        Assert.Equal(0f, c.Layer.Progress);
+        c.Stroke(new Vector2(700, 360), new Vector2(600, 360), frames: 3);
+        Assert.True(c.Layer.Progress > 0f);
+    }
+
+    [Fact]
     public void Reset_covers_the_card_again()
     {
         using var c = new Card();
