@@ -8,6 +8,12 @@ public abstract class InterfaceGraphic : Component
     /// <summary>Whether the pointer can hit this graphic; a hit graphic hides everything under it from the pointer.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// Whether a press that begins on this graphic belongs to the interface alone. False lets the scene
+    /// beneath (an erasable layer) take the same press, for a backdrop that only listens to it.
+    /// </summary>
+    public bool ClaimsPress { get; set; } = true;
+
     /// <summary>Set by a button or other selectable that tints this graphic; multiplies <see cref="Color"/>.</summary>
     internal Color TransitionTint { get; set; } = Color.White;
 

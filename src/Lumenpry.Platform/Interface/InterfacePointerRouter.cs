@@ -40,7 +40,7 @@ public sealed class InterfacePointerRouter : IFrameSystem
     /// <summary>Whether the pointer is over any raycast target of any canvas this frame.</summary>
     public bool IsPointerOverInterface => HoveredElement != null;
 
-    /// <summary>Whether the button is held and its press began over a raycast target.</summary>
+    /// <summary>Whether the button is held and its press began over a raycast target that claims presses.</summary>
     public bool PressStartedOverInterface { get; private set; }
 
     /// <summary>How far, in screen pixels, a press must move before it becomes a drag.</summary>
@@ -59,14 +59,15 @@ public sealed class InterfacePointerRouter : IFrameSystem
     {
         var input = mWorld.Input;
         var position = input.MousePosition;
-        var hit = input.MouseInWindow ? Raycast(position)?.SceneObject : null;
+        var hitGraphic = input.MouseInWindow ? Raycast(position) : null;
+        var hit = hitGraphic?.SceneObject;
         mEvent.Delta = mLastPosition is { } last ? position - last : Vector2.Zero;
         mEvent.Position = position;
         mEvent.HoveredElement = hit;
         mLastPosition = position;
         UpdateHover(hit);
 
-        if (input.GetMouseButtonDown(MouseButton.Left)) Press(hit);
+        if (input.GetMouseButtonDown(MouseButton.Left)) Press(hit, hitGraphic is { ClaimsPress: true });
         if (mPressed) FollowDrag();
         if (mPressed && (input.GetMouseButtonUp(MouseButton.Left) || !input.GetMouseButton(MouseButton.Left))) Release(hit);
         if (input.WheelDelta != 0f) Scroll(hit, input.WheelDelta);
@@ -93,11 +94,11 @@ public sealed class InterfacePointerRouter : IFrameSystem
         (mHoverChain, mNextHoverChain) = (mNextHoverChain, mHoverChain);
     }
 
-    private void Press(SceneObject? hit)
+    private void Press(SceneObject? hit, bool claimed)
     {
         mPressed = true;
         mDragging = false;
-        PressStartedOverInterface = hit != null;
+        PressStartedOverInterface = claimed;
         mEvent.PressedElement = hit;
         mEvent.PressPosition = mEvent.Position;
         mEvent.IsDragging = false;
