@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lumenpry.Tests.core;
+using Lumenpry.Tests.core.loop;
 using tarnwick;
 using tarnwick.ads;
 using tarnwick.analytics.adstargeting;
@@ -15,6 +16,7 @@ namespace Lumenpry.Tests.ads;
 internal sealed class AdsFixture : IDisposable
 {
     private readonly List<(GameEventsNames Name, List<KeyValuePair<string, object>> Params)> mEvents = new();
+    private readonly ProbeServer mSilentProbe = new(answer: null);
 
     public AdsFixture()
     {
@@ -23,6 +25,8 @@ internal sealed class AdsFixture : IDisposable
         new SceneObject("GameEventsAnalyticsManager").AddComponent<GameEventsAnalyticsManager>().SetupDI([new EventRecorder(mEvents)]);
         new SceneObject("AdsTargetingAnalyticsManager").AddComponent<AdsTargetingAnalyticsManager>().providersList.Add(new TargetingRecorder(Targeting));
 
+        // The probe gets no answer, so the connection state stays as each test sets it.
+        BuildSettings.Current.InternetProbeAddress = mSilentProbe.Url;
         Panel = new SceneObject("ConnectionPanel").AddComponent<InterfaceRect>();
         PanelText = Panel.AddComponent<TextLabel>();
         var holder = new SceneObject("InternetChecker");
@@ -86,7 +90,11 @@ internal sealed class AdsFixture : IDisposable
         return sent;
     }
 
-    public void Dispose() => T.Dispose();
+    public void Dispose()
+    {
+        T.Dispose();
+        mSilentProbe.Dispose();
+    }
 
     private static string text(object value) => value is bool b ? (b ? "true" : "false") : Convert.ToString(value, CultureInfo.InvariantCulture)!;
 
