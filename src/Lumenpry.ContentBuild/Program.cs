@@ -7,6 +7,7 @@ public static class Program
     {
         ["sounds"] = SoundsCommand.Run,
         ["scenes"] = ScenesCommand.Run,
+        ["ui"] = InterfaceCommand.Run,
     };
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
