@@ -1,0 +1,61 @@
+using System.Collections;
+using tarnwick.analytics.gameevents;
+using tarnwick.platform;
+using tarnwick.ui;
+
+namespace tarnwick.game;
+
+public sealed partial class GamePlayController
+{
+    private const float FinishPauseSeconds = 0.5f;
+
+    /// <summary>Destroys the level scene, frees what no longer has a user, then calls <paramref name="completeCallback"/>.</summary>
+    public void UnloadUnUsed(Action? completeCallback) => StartTask(unloadUnUsed(completeCallback), nameof(UnloadUnUsed));
+
+    private IEnumerator unloadUnUsed(Action? completeCallback)
+    {
+        if (mGameManager != null)
+        {
+            mGameManager.DestroyScene();
+            mGameManager = null;
+            yield return null;
+            World.Resources.UnloadUnusedAssets();
+            yield return null;
+        }
+        else
+        {
+            World.Resources.UnloadUnusedAssets();
+        }
+        completeCallback?.Invoke();
+    }
+
+    /// <summary>The won level's closing: vibration, the level-complete state, the final check mark, then the result.</summary>
+    private IEnumerator finishAnim()
+    {
+        var vibrator = World.Device.Vibrator;
+        if (GlobalGameData.VibroEnabled && vibrator.HasVibrator) vibrator.Vibrate(GlobalGameData.VibroSuccessMSec);
+
+        bool done = false;
+        UIManager.ShowCompleteLevelState(() => done = true);
+        while (!done) yield return null;
+
+        done = false;
+        UIManager.ShowFinalCheckMark(() => done = true);
+        while (!done) yield return null;
+
+        yield return new WaitForSeconds(FinishPauseSeconds);
+        report(mIsScenarioLevel ? FinishResults.SuccessScenario : FinishResults.Success);
+    }
+
+    /// <summary>Reports the attempt; a bonus level carries the numbers of the current regular level and the bonus level type.</summary>
+    private void SendFinishEvent(GameEventsAnalyticsManager.LevelFinishResultTypes result, GameEventsAnalyticsManager.LevelFinishReasonTypes reason)
+    {
+        var level = GlobalGameData.LevelDifficulty;
+        int saved = (mAdsTimeUpSaved > 0 ? 1 : 0) + (mAdsBombSaved > 0 ? 2 : 0);
+        var scene = mGameManager!;
+        GameEventsAnalyticsManager.SendEvent__level_finish(level.lvl, result, mSecsInGame, mHintUsed, level.GetSceneName(), level.GetDiff(),
+            GlobalGameData.PlayedLevelsCount, GlobalGameData.CurrentLevelLoop, reason,
+            (GameEventsAnalyticsManager.LevelFinishVideAdsLevelSaveTypes)saved, mIsScenarioLevel,
+            scene.TopTriesNames, scene.TopTriesCount, scene.TopWrongNames, scene.TopWrongCount);
+    }
+}

@@ -1,0 +1,281 @@
+using System.Numerics;
+using Lumenpry.Tests.core;
+using tarnwick;
+using tarnwick.ads;
+using tarnwick.analytics.gameevents;
+using tarnwick.game;
+using tarnwick.game.gameplay;
+using tarnwick.platform;
+using tarnwick.ui;
+using static tarnwick.game.GamePlayController;
+
+namespace Lumenpry.Tests.Gameplay.Session;
+
+/// <summary>
+/// The main scene around a level session, headless: the game data initialised over a copy of the
+/// shipped content (so that only the test's own scene bundles and bonus list are found), the
+/// interface with the level description, the hint panel and its button, the exit button, the final
+/// check mark and the confetti, the feedback objects, the tutorial, the ads manager over a provider
+/// the test answers, and a recorder of the game events.
+/// </summary>
+internal sealed class SessionFixture : IDisposable
+{
+    /// <summary>The bonus level the fixture's bonus list holds, and its scene.</summary>
+    public const int BonusLevel = 1;
+    public const string BonusScene = "name_level_41";
+    public const string EraseLayerTemplatePath = "prefabs/SessionEraseLayer";
+
+    private readonly string mRoot = Directory.CreateTempSubdirectory("lumenpry-session-test-").FullName;
+    private readonly List<(GameEventsNames Name, Dictionary<string, object> Params)> mEvents = new();
+
+    public SessionFixture()
+    {
+        copyShippedContent();
+        World = new World(new WorldOptions
+        {
+            Backend = Backend,
+            DataFolder = Path.Combine(mRoot, "data"),
+            InstallFolder = Path.Combine(mRoot, "install"),
+            EchoLogToConsole = false,
+            Clock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)),
+            LocaleOverride = "en",
+        });
+        World.Log.MessageLogged += m => Messages.Add(m);
+        initGameData();
+        GameComponents.Register(ComponentRegistry.Of(World));
+        FeedbackTemplates.Register(World);
+        World.Resources.RegisterTemplate(EraseLayerTemplatePath, o => o.AddComponent<ErasableLayer>());
+        new SceneObject("GameEventsAnalyticsManager").AddComponent<GameEventsAnalyticsManager>().SetupDI([new EventRecorder(mEvents)]);
+        new SceneObject("AdsManager").AddComponent<AdsManager>();
+        Frames();
+        AdsManager.instance!.currentAdsProvider = Ads;
+
+        var main = new SceneObject("Main");
+        Audio = FeedbackObjects.AddAudio(main);
+        var pool = FeedbackObjects.AddCheckMarksPool(main);
+        Camera = new SceneObject("SceneCamera").AddComponent<Camera>();
+        Camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        Tutorial = new SceneObject("Tutorial").AddComponent<TutorialGameLevel>();
+        Tutorial.Level1Positions.PositionsList.AddRange([new Vector3(4f, 5f, 0f), new Vector3(4f, 7f, 0f)]);
+        buildInterface();
+
+        var controllerObject = new SceneObject("GamePlayController");
+        controllerObject.SetActive(false);
+        Controller = controllerObject.AddComponent<GamePlayController>();
+        Controller.sceneCamera = Camera;
+        Controller.eraseLayerTemplate = World.Resources.LoadTemplate(EraseLayerTemplatePath);
+        Controller.checkMarksCorrectPool = pool;
+        Controller.eraseSoundPlayer = Audio.EraseSound;
+        Controller.hintBtn = HintBtn;
+        Controller.exitBtn = ExitBtn;
+        Controller.tutorLevel = Tutorial;
+        controllerObject.SetActive(true);
+        Frames();
+    }
+
+    public HeadlessBackend Backend { get; } = new();
+    public World World { get; }
+    public List<LogMessage> Messages { get; } = new();
+    public IEnumerable<string> Errors => Messages.Where(m => m.Level != LogLevel.Info).Select(m => m.Text);
+    public GamePlayController Controller { get; }
+    public TestAdsProvider Ads { get; } = new();
+    public FeedbackAudio Audio { get; }
+    public Camera Camera { get; }
+    public TutorialGameLevel Tutorial { get; }
+    public BoosterHintBtn HintBtn { get; private set; } = null!;
+    public Button ExitBtn { get; private set; } = null!;
+    public TextLabel DescrText { get; private set; } = null!;
+    public SceneObject HintPanel { get; private set; } = null!;
+    public SceneObject Confetti { get; private set; } = null!;
+    public SceneObject FinalCheckMark { get; private set; } = null!;
+    public SceneObject DefaultPanel { get; private set; } = null!;
+    public SceneObject ScenarioPanel { get; private set; } = null!;
+    public List<FinishResults> Results { get; } = new();
+    public GameSceneManager Scene => (GameSceneManager)Controller.GameManager!;
+
+    public string PackedScenesFolder => Path.Combine(mRoot, "install", "content", "bundles", "scenes");
+
+    /// <summary>Builds the current level (or bonus level <paramref name="bonusLevel"/>) from its bundle, written first unless told not to.</summary>
+    public void Init(int? bonusLevel = null, bool writeBundle = true, bool needRestore = false)
+    {
+        string sceneName = bonusLevel == null ? GlobalGameData.LevelDifficulty.GetSceneName() : BonusScene;
+        if (writeBundle) WriteSceneBundle(sceneName);
+        bool ready = false;
+        if (bonusLevel is { } n) Controller.Init(n, () => ready = true);
+        else Controller.Init(needRestore, () => ready = true);
+        FramesUntil(() => ready);
+    }
+
+    /// <summary>Builds the level and starts play.</summary>
+    public void Play(int? bonusLevel = null, bool needRestore = false)
+    {
+        Init(bonusLevel, needRestore: needRestore);
+        Controller.StartGame(Results.Add);
+    }
+
+    public void WriteSceneBundle(string sceneName)
+    {
+        Directory.CreateDirectory(PackedScenesFolder);
+        ContentBundleWriter.Write(Path.Combine(PackedScenesFolder, sceneName.ToLowerInvariant() + ".bundle"), SessionScene.Entries(sceneName));
+    }
+
+    public GameItem Item(string name) => Scene.GameLayerGO!.FindChild(name)!.GetComponent<GameItem>()!;
+
+    /// <summary>Rubs the whole square of each item in one stroke.</summary>
+    public void RubAway(params string[] items)
+    {
+        var path = items.SelectMany(i => TestLevel.FullPath(Item(i))).ToArray();
+        Press(path);
+        Release();
+    }
+
+    public void Press(params Vector2[] worldPath)
+    {
+        Backend.MovePointer(pixel(worldPath[0]));
+        Backend.PressButton();
+        Frames();
+        foreach (var point in worldPath.Skip(1))
+        {
+            Backend.MovePointer(pixel(point));
+            Frames();
+        }
+    }
+
+    public void Release()
+    {
+        Backend.ReleaseButton();
+        Frames();
+    }
+
+    /// <summary>Clicks an interface element with the pointer.</summary>
+    public void Click(Component element)
+    {
+        var corners = element.GetComponent<InterfaceRect>()!.GetWorldCorners();
+        var centre = (corners[0] + corners[2]) / 2f;
+        Backend.MovePointer(new Vector2(centre.X, World.Backend.Graphics.ScreenHeight - centre.Y));
+        Frames();
+        Backend.PressButton();
+        Frames();
+        Backend.ReleaseButton();
+        Frames();
+    }
+
+    /// <summary>The game events handed to the back-ends so far, by name.</summary>
+    public List<Dictionary<string, object>> Sent(GameEventsNames name)
+    {
+        Frames();
+        return mEvents.Where(e => e.Name == name).Select(e => e.Params).ToList();
+    }
+
+    public void Frames(int count = 1)
+    {
+        for (int i = 0; i < count; i++) World.Tick(Backend.FrameStep);
+    }
+
+    public void Seconds(double seconds)
+    {
+        double end = World.Time.Time + seconds - 1e-9;
+        while (World.Time.Time < end) Frames();
+    }
+
+    /// <summary>Runs frames until the condition holds, giving bundle loads on worker threads time to finish.</summary>
+    public void FramesUntil(Func<bool> condition, int maxFrames = 2000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            Frames();
+            Thread.Sleep(1);
+        }
+        throw new TimeoutException($"The condition did not hold within {maxFrames} frames");
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        try { Directory.Delete(mRoot, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>The shipped content without its scene bundles, plus a bonus list of one bonus level.</summary>
+    private void copyShippedContent()
+    {
+        string shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        string content = Path.Combine(mRoot, "install", "content");
+        foreach (string file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(shipped, file);
+            if (relative.StartsWith("bundles" + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
+            string target = Path.Combine(content, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        string diffs = Path.Combine(content, "platforms", "android", "diffs");
+        File.WriteAllText(Path.Combine(diffs, "BonusLevelSettings_1_50.json"), $$"""{"LevelsDiff":[{"lvl":{{BonusLevel}},"scene":"{{BonusScene}}"}]}""");
+        File.WriteAllText(Path.Combine(diffs, "BonusSceneSettings_1_50.json"), $$"""{"Scenes":[{"scene":"{{BonusScene}}","story":"test","erase_type":0}]}""");
+    }
+
+    private void initGameData()
+    {
+        var host = new SceneObject("init host").AddComponent<GameDataStart.TaskHost>();
+        host.StartTask(GlobalGameData.Init(() => { }));
+        FramesUntil(() => GlobalGameData.Inited, maxFrames: 5);
+    }
+
+    /// <summary>The in-level interface with the screen manager over it.</summary>
+    private void buildInterface()
+    {
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        DescrText = rect(canvas.SceneObject, "LevelDescrText", new Vector2(0.5f, 0.9f), new Vector2(600f, 60f)).AddComponent<TextLabel>();
+        DefaultPanel = new SceneObject("GameUIPanelDefault", canvas.SceneObject);
+        ScenarioPanel = new SceneObject("GameUIPanelScenario", canvas.SceneObject);
+        Confetti = new SceneObject("ConfettiScreen", canvas.SceneObject);
+
+        var panel = rect(canvas.SceneObject, "HintPanel", new Vector2(0.9f, 0.1f), new Vector2(160f, 160f));
+        panel.AddComponent<AlphaGroup>();
+        panel.AddComponent<HintPanel>();
+        HintPanel = panel.SceneObject;
+        var hint = rect(HintPanel, "HintBtn", new Vector2(0.5f), new Vector2(120f, 120f));
+        hint.SceneObject.SetActive(false);
+        hint.AddComponent<Image>();
+        HintBtn = hint.AddComponent<BoosterHintBtn>();
+        HintBtn.btn = hint.AddComponent<Button>();
+        hint.SceneObject.SetActive(true);
+
+        var exit = rect(canvas.SceneObject, "ExitBtn", new Vector2(0.1f, 0.9f), new Vector2(120f, 80f));
+        exit.AddComponent<Image>();
+        ExitBtn = exit.AddComponent<Button>();
+        FinalCheckMark = FeedbackObjects.AddFinalCheckMark(canvas.SceneObject).SceneObject;
+
+        var uiObject = new SceneObject("UIManager");
+        uiObject.SetActive(false);
+        var ui = uiObject.AddComponent<UIManager>();
+        ui.levelDescrText = DescrText;
+        ui.gameUiPanelDefault = DefaultPanel;
+        ui.gameUIPanelScenario = ScenarioPanel;
+        ui.ConfettiScreen = Confetti;
+        ui.HintPanelGO = HintPanel;
+        ui.hintBtnRT = hint;
+        ui.finalCheckMark = FinalCheckMark;
+        uiObject.SetActive(true);
+    }
+
+    private static InterfaceRect rect(SceneObject parent, string name, Vector2 anchor, Vector2 size)
+    {
+        var r = InterfaceRect.Create(name, parent);
+        r.AnchorMin = r.AnchorMax = anchor;
+        r.SizeDelta = size;
+        return r;
+    }
+
+    private Vector2 pixel(Vector2 world)
+    {
+        var screen = Camera.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(screen.X, World.Application.ScreenHeight - screen.Y);
+    }
+
+    private sealed class EventRecorder(List<(GameEventsNames, Dictionary<string, object>)> events) : IGameEventsAnalytics
+    {
+        public void SendEvent(GameEventsNames eventName, IReadOnlyDictionary<string, object> parameters, IReadOnlyDictionary<string, object> additionalParams) =>
+            events.Add((eventName, parameters.ToDictionary()));
+    }
+}
