@@ -152,12 +152,12 @@ public sealed class World : IDisposable
         }
 
         Lifecycle.RunFirstFrames();
-        foreach (var s in mSystems) s.EarlyFrame();
+        for (int i = 0; i < mSystems.Count; i++) mSystems[i].EarlyFrame();
         Lifecycle.ForEachLive(static c => c.OnFrame(), nameof(Component.OnFrame));
         Tasks.ResumeDue(afterPhysicsStep: false);
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.ForEachLive(static c => c.OnLateFrame(), nameof(Component.OnLateFrame));
-        foreach (var s in mSystems) s.LateFrame();
+        for (int i = 0; i < mSystems.Count; i++) mSystems[i].LateFrame();
         Backend.Audio.Update();
         Rendering.Render();
         Lifecycle.ProcessDestroyQueue();

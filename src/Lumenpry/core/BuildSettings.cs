@@ -23,6 +23,9 @@ public sealed class BuildSettings
     /// <summary>The web address the internet check sends its HEAD requests to.</summary>
     public string InternetProbeAddress = "";
 
+    /// <summary>The publisher's privacy-policy web page.</summary>
+    public string PrivacyPolicyAddress = "";
+
     static BuildSettings()
     {
         WorldStatics.RegisterReset(() => s_Current = null);
