@@ -1,0 +1,123 @@
+using System.Numerics;
+using tarnwick.platform;
+using tarnwick.ui;
+
+namespace tarnwick.game;
+
+/// <summary>The audio of play, wired to the built-in sounds.</summary>
+public sealed record FeedbackAudio(FxSoundsController Noise, SoundsController Sounds, MusicController Music, EraseSoundPlayer EraseSound);
+
+/// <summary>
+/// Builds the feedback objects of the main scene with their sounds and art: the audio controllers, the
+/// check-mark pool, the final check mark and the eraser cursor. Each object is wired while inactive and
+/// then activated, so its components start with their references set.
+/// </summary>
+public static class FeedbackObjects
+{
+    public const string NoiseClip = "sounds/erase_loop";
+    public const string ClickClip = "sounds/click";
+    public const string WinClip = "sounds/win";
+    public const string MusicClip = "sounds/music_loop";
+
+    public const float MusicVolume = 0.5f;
+    public const float EraserCursorSize = 72f;
+    public const int EraserCursorSortingOrder = 50;
+    public static readonly Vector2 FinalCheckMarkSize = new(300f, 300f);
+    public static readonly Vector3 EraserShakeLeft = new(0f, 0f, -10f);
+    public static readonly Vector3 EraserShakeRight = new(0f, 0f, 10f);
+
+    public static FeedbackAudio AddAudio(SceneObject parent)
+    {
+        var world = parent.World;
+
+        var noiseObject = Inactive("FxSoundsController", parent);
+        var noiseSource = noiseObject.AddComponent<AudioSource>();
+        noiseSource.Loop = true;
+        var noise = noiseObject.AddComponent<FxSoundsController>();
+        noise.aSource = noiseSource;
+        noise.noiseSound = AudioClips.Load(world, NoiseClip);
+
+        var soundsObject = Inactive("SoundsController", parent);
+        var sounds = soundsObject.AddComponent<SoundsController>();
+        sounds.aSource = soundsObject.AddComponent<AudioSource>();
+        sounds.clickSound = AudioClips.Load(world, ClickClip);
+        sounds.winSound = AudioClips.Load(world, WinClip);
+
+        var musicObject = Inactive("MusicController", parent);
+        var musicSource = musicObject.AddComponent<AudioSource>();
+        musicSource.Clip = AudioClips.Load(world, MusicClip);
+        musicSource.Loop = true;
+        musicSource.PlayOnEnable = true;
+        musicSource.Volume = MusicVolume;
+        var music = musicObject.AddComponent<MusicController>();
+        music.musicSource = musicSource;
+
+        var eraseObject = Inactive("EraseSoundPlayer", parent);
+        var eraseSound = eraseObject.AddComponent<EraseSoundPlayer>();
+
+        foreach (var o in new[] { noiseObject, soundsObject, musicObject, eraseObject }) o.SetActive(true);
+        return new FeedbackAudio(noise, sounds, music, eraseSound);
+    }
+
+    public static CheckMarksPool AddCheckMarksPool(SceneObject parent)
+    {
+        var poolObject = Inactive("CheckMarksPool", parent);
+        var pool = poolObject.AddComponent<CheckMarksPool>();
+        pool.checkMarkPrefab = parent.World.Resources.LoadTemplate(FeedbackTemplates.CheckMarkPath);
+        poolObject.SetActive(true);
+        return pool;
+    }
+
+    /// <summary>The big check mark, centred in <paramref name="interfaceParent"/> and hidden until shown.</summary>
+    public static FinalCheckMark AddFinalCheckMark(SceneObject interfaceParent)
+    {
+        var rect = InterfaceRect.Create("FinalCheckMark", interfaceParent);
+        rect.SceneObject.SetActive(false);
+        rect.SizeDelta = FinalCheckMarkSize;
+        var image = rect.AddComponent<Image>();
+        image.Sprite = interfaceParent.World.Resources.LoadSprite(FeedbackSprites.FinalCheckMark);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var mark = rect.AddComponent<FinalCheckMark>();
+        mark.imgSpr = image;
+        return mark;
+    }
+
+    /// <summary>
+    /// An invisible backdrop filling <paramref name="playArea"/> that hears presses without taking them from the
+    /// erasable layers, and an eraser picture in the world that follows the pointer seen through <paramref name="gameCam"/>.
+    /// </summary>
+    public static EraserCursor AddEraserCursor(SceneObject playArea, Camera gameCam, SceneObject? worldParent = null)
+    {
+        var world = playArea.World;
+        var back = InterfaceRect.Create("EraserBackArea", playArea);
+        back.SceneObject.SetActive(false);
+        back.StretchToParent();
+        var backdrop = back.AddComponent<Image>();
+        backdrop.Color = Color.Clear;
+        backdrop.ClaimsPress = false;
+        var backBtn = back.AddComponent<PointerDownElement>();
+
+        var cursorImage = Inactive("EraserCursorImg", worldParent);
+        var renderer = cursorImage.AddComponent<SpriteRenderer>();
+        renderer.Sprite = FeedbackSprites.Sized(world, FeedbackSprites.EraserCursor, EraserCursorSize, FeedbackSprites.EraserTip);
+        renderer.SortingOrder = EraserCursorSortingOrder;
+        var shake = cursorImage.AddComponent<EraserCursorShakeAnim>();
+        shake.leftRot = EraserShakeLeft;
+        shake.rightRot = EraserShakeRight;
+
+        var cursor = back.AddComponent<EraserCursor>();
+        cursor.CursorImgGO = cursorImage;
+        cursor.backBtn = backBtn;
+        cursor.gameCam = gameCam;
+        back.SceneObject.SetActive(true);
+        return cursor;
+    }
+
+    private static SceneObject Inactive(string name, SceneObject? parent)
+    {
+        var o = parent != null ? new SceneObject(name, parent) : new SceneObject(name);
+        o.SetActive(false);
+        return o;
+    }
+}
