@@ -18,33 +18,33 @@ internal static class SmileParticleStyles
     {
         ["ParticlesSmile_hearts"] = (b, w) =>
         {
-            Rising(b, w, 1, "ui/particle_heart", count: 12, size: new FloatRange(34f, 62f));
+            Rising(b, w, 1, "ui/particle_heart", count: 12, size: new FloatRange(26f, 46f));
             b.Palette = [Color.White, s_Pink];
         },
         ["ParticlesSmile_heart"] = (b, w) =>
         {
-            Rising(b, w, 2, "ui/particle_heart", count: 3, size: new FloatRange(80f, 110f));
+            Rising(b, w, 2, "ui/particle_heart", count: 3, size: new FloatRange(62f, 84f));
             b.Spread = 50f;
             b.Speed = new FloatRange(70f, 110f);
             b.Gravity = new Vector2(0f, 20f);
         },
-        ["ParticlesSmile_like"] = (b, w) => Rising(b, w, 3, "ui/particle_like", count: 6, size: new FloatRange(50f, 72f)),
-        ["ParticlesSmile_smile"] = (b, w) => Rising(b, w, 4, "ui/particle_smile", count: 7, size: new FloatRange(46f, 70f)),
-        ["ParticlesSmile_smile1"] = (b, w) => Rising(b, w, 5, "ui/particle_smile_grin", count: 7, size: new FloatRange(46f, 70f)),
-        ["ParticlesSmile_cool"] = (b, w) => Rising(b, w, 6, "ui/particle_smile_cool", count: 6, size: new FloatRange(50f, 72f)),
+        ["ParticlesSmile_like"] = (b, w) => Rising(b, w, 3, "ui/particle_like", count: 6, size: new FloatRange(38f, 54f)),
+        ["ParticlesSmile_smile"] = (b, w) => Rising(b, w, 4, "ui/particle_smile", count: 7, size: new FloatRange(36f, 52f)),
+        ["ParticlesSmile_smile1"] = (b, w) => Rising(b, w, 5, "ui/particle_smile_grin", count: 7, size: new FloatRange(36f, 52f)),
+        ["ParticlesSmile_cool"] = (b, w) => Rising(b, w, 6, "ui/particle_smile_cool", count: 6, size: new FloatRange(38f, 54f)),
         ["ParticlesSmile_scary"] = (b, w) =>
         {
-            Rising(b, w, 7, "ui/particle_smile_scary", count: 6, size: new FloatRange(50f, 72f));
+            Rising(b, w, 7, "ui/particle_smile_scary", count: 6, size: new FloatRange(38f, 54f));
             b.Spin = new FloatRange(-70f, 70f);
         },
         ["ParticlesSmile_stars"] = (b, w) =>
         {
             Common(b, w, 8, "ui/particle_star", count: 16);
             b.Spread = 360f;
-            b.Speed = new FloatRange(160f, 320f);
+            b.Speed = new FloatRange(130f, 260f);
             b.Gravity = new Vector2(0f, -320f);
             b.Spin = new FloatRange(-200f, 200f);
-            b.Size = new FloatRange(28f, 54f);
+            b.Size = new FloatRange(22f, 42f);
             b.EndSizeFactor = 0.6f;
             b.Palette = [Color.White, s_PaleGold];
         },
@@ -58,7 +58,7 @@ internal static class SmileParticleStyles
             b.Speed = new FloatRange(60f, 75f);
             b.Gravity = new Vector2(12f, 0f);
             b.StartRotation = new FloatRange(-12f, 12f);
-            b.Size = new FloatRange(30f, 34f);
+            b.Size = new FloatRange(24f, 28f);
             b.EndSizeFactor = 1.8f;
             b.FadeIn = 0.15f;
         },
@@ -70,7 +70,7 @@ internal static class SmileParticleStyles
         Common(b, world, seed, sprite, count);
         b.Direction = 90f;
         b.Spread = 120f;
-        b.Speed = new FloatRange(140f, 240f);
+        b.Speed = new FloatRange(110f, 190f);
         b.Gravity = new Vector2(0f, -120f);
         b.Spin = new FloatRange(-40f, 40f);
         b.Size = size;
