@@ -1,0 +1,82 @@
+using System.Numerics;
+using tarnwick.platform;
+
+namespace tarnwick.ui;
+
+/// <summary>
+/// Sprites for the interface: the built-in art under "ui/..." where it is shipped, and shapes
+/// painted here, made once per world and size.
+/// </summary>
+internal static class UiShapes
+{
+    // Shapes are painted at twice the canvas size so they stay smooth on larger windows.
+    private const int Supersample = 2;
+
+    private static readonly Dictionary<(string Kind, int W, int H, int R, Color32 Paint), Sprite> s_Painted = new();
+
+    static UiShapes()
+    {
+        WorldStatics.RegisterReset(s_Painted.Clear);
+    }
+
+    /// <summary>The built-in sprite "ui/<paramref name="artName"/>", or null when it is not shipped.</summary>
+    public static Sprite? Shipped(World world, string artName)
+    {
+        string path = "ui/" + artName;
+        return world.Resources.FindFile(path, ".png") != null ? world.Resources.LoadSprite(path) : null;
+    }
+
+    /// <summary>A rectangle of <paramref name="width"/> x <paramref name="height"/> canvas units with round corners, white unless painted otherwise.</summary>
+    public static Sprite RoundedRect(World world, float width, float height, float radius, Color? paintColor = null)
+    {
+        int w = Math.Max(1, (int)MathF.Round(width)), h = Math.Max(1, (int)MathF.Round(height));
+        int r = Math.Clamp((int)MathF.Round(radius), 0, Math.Min(w, h) / 2);
+        return paint(world, ("rounded", w, h, r, (paintColor ?? Color.White).ToColor32()), (x, y) => roundedCoverage(x, y, w * Supersample, h * Supersample, r * Supersample));
+    }
+
+    public static Sprite Circle(World world, float diameter, Color? paintColor = null) => RoundedRect(world, diameter, diameter, diameter / 2f, paintColor);
+
+    /// <summary>A white disc with a check mark cut out of it.</summary>
+    public static Sprite CheckDisc(World world, float diameter)
+    {
+        int d = Math.Max(8, (int)MathF.Round(diameter));
+        float size = d * Supersample, stroke = size * 0.09f;
+        var a = new Vector2(size * 0.27f, size * 0.52f);
+        var b = new Vector2(size * 0.43f, size * 0.68f);
+        var c = new Vector2(size * 0.74f, size * 0.34f);
+        return paint(world, ("check", d, d, 0, new Color32(255, 255, 255)), (x, y) =>
+        {
+            float disc = roundedCoverage(x, y, size, size, size / 2f);
+            var p = new Vector2(x, y);
+            float mark = Math.Clamp(stroke - MathF.Min(segmentDistance(p, a, b), segmentDistance(p, b, c)) + 0.5f, 0f, 1f);
+            return disc * (1f - mark);
+        });
+    }
+
+    private static Sprite paint(World world, (string, int W, int H, int R, Color32 Paint) key, Func<float, float, float> coverage)
+    {
+        if (s_Painted.TryGetValue(key, out var cached) && !cached.Texture.IsReleased) return cached;
+        int pw = key.W * Supersample, ph = key.H * Supersample;
+        var image = new RgbaImage(pw, ph);
+        for (int y = 0; y < ph; y++)
+            for (int x = 0; x < pw; x++)
+                image.SetPixel(x, y, key.Paint with { A = (byte)MathF.Round(coverage(x + 0.5f, y + 0.5f) * key.Paint.A) });
+        var sprite = new Sprite(world.Rendering.CreateTexture(image, $"ui-{key.Item1}-{key.W}x{key.H}"), 100f, key.Item1);
+        return s_Painted[key] = sprite;
+    }
+
+    private static float roundedCoverage(float x, float y, float w, float h, float r)
+    {
+        float cx = Math.Clamp(x, r, w - r), cy = Math.Clamp(y, r, h - r);
+        float dx = x - cx, dy = y - cy;
+        float outside = r <= 0f ? 0f : MathF.Sqrt(dx * dx + dy * dy) - r;
+        return Math.Clamp(0.5f - outside, 0f, 1f);
+    }
+
+    private static float segmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using tarnwick.platform;
+using tarnwick.ui;
+
+namespace Lumenpry.Tests.ui;
+
+/// <summary>Saves pictures of the screens in a real window, to be looked at.</summary>
+public sealed class ScreenPictures
+{
+    [ScreenshotFact]
+    public void Screens_at_1280x720() => Take(1280, 720);
+
+    [ScreenshotFact]
+    public void Screens_in_a_narrow_window() => Take(960, 720);
+
+    private static void Take(int width, int height)
+    {
+        string folder = ScreenshotFactAttribute.Folder!;
+        Directory.CreateDirectory(folder);
+        string data = Directory.CreateTempSubdirectory("lumenpry-ui-shots-").FullName;
+        using var world = new World(new WorldOptions
+        {
+            Backend = new RaylibBackend("Lumenpry screens", width, height, fullscreen: false),
+            DataFolder = data,
+            InstallFolder = AppContext.BaseDirectory,
+            EchoLogToConsole = false,
+        });
+        void Frames(int count)
+        {
+            for (int i = 0; i < count; i++) world.Tick(1f / 60f);
+        }
+        void Shot(string name)
+        {
+            world.Rendering.RequestScreenshot(Path.Combine(folder, $"{name}_{width}x{height}.png"));
+            Frames(1);
+        }
+
+        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.55f, 0.78f, 0.93f);
+        var ui = InterfaceTemplates.CreateMainCanvas(world);
+        var prestart = InterfaceTemplates.CreateGamePrestartScreen(world);
+        world.Scenes.Register(GamePrestartScreen.MainSceneName, _ => { });
+        Frames(20);
+        prestart.SetProgressValue(0.6f);
+        Frames(10);
+        Shot("prestart");
+
+        UIManager.HideGamePrestartScreen(null);
+        UIManager.ShowFaderNow();
+        UIManager.GetPreloaderScreen()!.Show(0f);
+        Frames(50);
+        Shot("loading");
+
+        UIManager.GetPreloaderScreen()!.Hide(null);
+        UIManager.HideFader(null);
+        UIManager.ShowStartLevelStateDefault();
+        UIManager.SetLevelDescrText("Find the hidden kitten!");
+        UIManager.ShowHintPanel(null);
+        Frames(60);
+        Shot("level");
+
+        UIManager.ShowFinalCheckMark(null);
+        UIManager.ShowCompleteLevelState(null);
+        UIManager.ShowNextLevelState(null);
+        Frames(70);
+        Shot("level_complete");
+        Assert.True(ui.nextlevelScreen!.SceneObject.ActiveSelf);
+        Directory.Delete(data, recursive: true);
+    }
+}
