@@ -60,7 +60,7 @@ internal static class MainCanvasLayout
 
     private static SceneObject buildFinalCheckMark(SceneObject game)
     {
-        var rect = UiElements.Centered(game, "FinalCheckMark", Vector2.Zero, new Vector2(220f));
+        var rect = UiElements.Centered(game, "FinalCheckMark", new Vector2(0f, 64f), new Vector2(220f));
         var image = UiShapes.Shipped(rect.World, "final_check_mark") is { } art ? UiElements.Fill(rect, Color.White, art) : UiElements.Fill(rect, UiPalette.Leaf, UiShapes.CheckDisc(rect.World, 220f));
         rect.AddComponent<FinalCheckMark>().imgSpr = image;
         return rect.SceneObject;

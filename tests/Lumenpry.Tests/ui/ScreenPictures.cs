@@ -35,11 +35,14 @@ public sealed class ScreenPictures
             Frames(1);
         }
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.55f, 0.78f, 0.93f);
-        var ui = InterfaceTemplates.CreateMainCanvas(world);
+        UIManager? ui = null;
+        world.Scenes.Register(GamePrestartScreen.MainSceneName, w =>
+        {
+            var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+            cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.55f, 0.78f, 0.93f);
+            ui = InterfaceTemplates.CreateMainCanvas(w);
+        });
         var prestart = InterfaceTemplates.CreateGamePrestartScreen(world);
-        world.Scenes.Register(GamePrestartScreen.MainSceneName, _ => { });
         Frames(20);
         prestart.SetProgressValue(0.6f);
         Frames(10);
@@ -64,7 +67,7 @@ public sealed class ScreenPictures
         UIManager.ShowNextLevelState(null);
         Frames(70);
         Shot("level_complete");
-        Assert.True(ui.nextlevelScreen!.SceneObject.ActiveSelf);
+        Assert.True(ui!.nextlevelScreen!.SceneObject.ActiveSelf);
         Directory.Delete(data, recursive: true);
     }
 }

@@ -72,9 +72,11 @@ internal static class UiElements
         var button = rect.AddComponent<Button>();
         button.TargetGraphic = background;
         rect.AddComponent<ButtonAnim>();
+        // The faces have a gloss at the top and a rim at the bottom; the caption sits between them.
         var caption = Stretched(rect.SceneObject, "Caption");
-        caption.SizeDelta = new Vector2(-size.Y * 0.6f, -size.Y * 0.2f);
-        Label(caption, LocalizationManager.GetLoca(captionKey), size.Y * 0.42f, Color.White, bold: true);
+        caption.SizeDelta = new Vector2(-size.Y * 0.6f, -size.Y * 0.3f);
+        caption.AnchoredPosition = new Vector2(0f, -size.Y * 0.03f);
+        Label(caption, LocalizationManager.GetLoca(captionKey), size.Y * 0.34f, Color.White, bold: true);
         return button;
     }
 }

@@ -4,7 +4,7 @@ using tarnwick.platform;
 
 namespace tarnwick.ui;
 
-/// <summary>The loading screen: a dimmed background and a card with the ring indicator and a caption.</summary>
+/// <summary>The loading screen: a soft blue veil (it mostly lies over the cover) and a card with the ring indicator and a caption.</summary>
 internal static class PreloaderScreenLayout
 {
     private const int Cells = 10;
@@ -16,7 +16,7 @@ internal static class PreloaderScreenLayout
         root.SetActive(false);
         root.AddComponent<InterfaceRect>().StretchToParent();
 
-        var fader = UiElements.Fill(UiElements.Stretched(root, "Fader"), UiPalette.Dim, catchesPointer: true);
+        var fader = UiElements.Fill(UiElements.Stretched(root, "Fader"), UiPalette.SoftDim, catchesPointer: true);
         var window = UiElements.Centered(root, "Window", Vector2.Zero, new Vector2(320f, 250f));
         UiElements.Rounded(window, UiPalette.Card, 36f);
 
