@@ -14,9 +14,6 @@ public sealed class GlobalBackground : Component
     private bool mShowed;
     private Tween? mSeq;
 
-    /// <summary>The cover is up or going up.</summary>
-    public bool IsShowed => mShowed;
-
     private Image? img => mImg ??= GetComponent<Image>();
 
     public void ShowNow()
