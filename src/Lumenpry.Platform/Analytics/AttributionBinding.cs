@@ -34,6 +34,9 @@ public sealed class AttributionBinding
         mRecorder.Record("init", ("has_dev_key", mHasDevKey), ("app_id", appId));
     }
 
+    /// <summary>Writes a line to the service's own log.</summary>
+    public void Log(string caller, string text) => mRecorder.Record("log", ("caller", caller), ("text", text));
+
     public void StartSdk()
     {
         IsStarted = true;

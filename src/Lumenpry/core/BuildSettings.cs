@@ -23,6 +23,15 @@ public sealed class BuildSettings
     /// <summary>The web address the internet check sends its HEAD requests to.</summary>
     public string InternetProbeAddress = "";
 
+    /// <summary>The app's key with the product-analytics service.</summary>
+    public string AppMetricaApiKey = "";
+
+    /// <summary>The developer key of the install-attribution service.</summary>
+    public string AttributionDevKey = "";
+
+    /// <summary>The app's package identifier.</summary>
+    public string PackageId = "";
+
     /// <summary>The publisher's privacy-policy web page.</summary>
     public string PrivacyPolicyAddress = "";
 

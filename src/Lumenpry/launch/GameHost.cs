@@ -20,6 +20,7 @@ public static class GameHost
             Version = typeof(GameHost).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
             LocaleOverride = options.Language,
         });
+        using var crashes = CrashReports.Of(world).CatchUnhandledExceptions();
         AdMediation.Install(world, new LocalAdNetwork(world, options.ToAdNetworkSettings()));
         GameScenes.Register(world);
         world.Scenes.Load(GameScenes.Start);

@@ -30,7 +30,7 @@ public sealed class YandexAppMetrciaManager : Component, IGameEventsAnalytics
                 World.Log.Info("[yandex] params contain ab_group_main param; paramval: " + ValueOf(merged, CohortParamKey));
         }
 
-        var metrica = AnalyticsServices.Of(World).Metrica;
+        var metrica = YandexAppMetricaLifeCycleModule.Instance;
         metrica.ReportEvent(eventName.ToString(), merged);
         if (s_FlushedAtOnce.Contains(eventName)) metrica.SendEventsBuffer();
     }

@@ -1,0 +1,70 @@
+using Lumenpry.Tests.Content;
+using tarnwick;
+using tarnwick.platform;
+using tarnwick.push;
+
+namespace Lumenpry.Tests.services.push;
+
+/// <summary>
+/// A world whose built-in files hold the reminder set and English texts the test gives, with a
+/// manual clock at local 2026-03-07 18:05, a notification centre without a session bus, and the
+/// reminder manager started.
+/// </summary>
+internal sealed class PushFixture : IDisposable
+{
+    public const string DefaultTexts = """
+        {"Keys": [
+          {"key": "key_t", "value": "Come back!"},
+          {"key": "key_d", "value": "Level %level% waits; level %level% misses you."}
+        ]}
+        """;
+
+    private readonly FixtureWorld mWorld;
+
+    public PushFixture(string? reminders, string texts = DefaultTexts, int level = 12)
+    {
+        var files = new Dictionary<string, string>
+        {
+            ["loca/lang_ids.json"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "loca", "lang_ids.json")),
+            ["loca/main/en.json"] = texts,
+        };
+        if (reminders != null) files["pushNotifiesSets.json"] = reminders;
+        mWorld = new FixtureWorld(files);
+        World.Clock = Clock;
+        GlobalGameData.level = level;
+        Centre = LocalNotifications.Install(World, new LocalNotificationsOptions { SessionBusAddress = null });
+        Manager = new SceneObject("PushNotifyManager").AddComponent<PushNotifyManager>();
+        Frames();
+    }
+
+    public World World => mWorld.World;
+    public ManualWallClock Clock { get; } = new(new DateTime(2026, 3, 7, 15, 5, 0), TimeSpan.FromHours(3));
+    public LocalNotifications Centre { get; }
+    public PushNotifyManager Manager { get; }
+    public IEnumerable<string> Infos => mWorld.Infos;
+    public IEnumerable<string> Errors => mWorld.Errors;
+    private HeadlessBackend Backend => (HeadlessBackend)World.Backend;
+
+    /// <summary>One reminder of the set, as JSON.</summary>
+    public static string Entry(string id, int hour, int minute, string title = "key_t", string description = "key_d") =>
+        $$"""{"ID": "{{id}}", "TitleText": "{{title}}", "DescriptionText": "{{description}}", "StartTimeHour": {{hour}}, "StartTimeMinutes": {{minute}}}""";
+
+    /// <summary>A set with the given entries for day 1 (today) and day 2.</summary>
+    public static string Set(IEnumerable<string> today, IEnumerable<string>? tomorrow = null) =>
+        $$"""{"MinMinutesToPushNotify": 10, "DayList1": [{{string.Join(",", today)}}], "DayList2": [{{string.Join(",", tomorrow ?? [])}}]}""";
+
+    public void Frames(int count = 1)
+    {
+        for (int i = 0; i < count; i++) World.Tick(1f / 60f);
+    }
+
+    public void Focus(bool hasFocus)
+    {
+        Backend.SetFocus(hasFocus);
+        Frames();
+    }
+
+    public List<string> PendingIds() => Centre.Pending.Select(n => n.IntentData).ToList();
+
+    public void Dispose() => mWorld.Dispose();
+}
