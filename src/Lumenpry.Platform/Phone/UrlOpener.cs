@@ -27,6 +27,12 @@ public sealed class UrlOpener : IFrameSystem
     /// <summary>Every address asked for, in order.</summary>
     public IReadOnlyList<string> Requested => mRequested;
 
+    /// <summary>
+    /// Takes the place of the system opener when set, in a window or not, so that a tool or a test
+    /// in a real window opens nothing; it answers whether the address was handed over.
+    /// </summary>
+    public Func<string, bool>? Launcher { get; set; }
+
     /// <summary>Asks the system to open <paramref name="url"/>; false when it could not be handed over.</summary>
     public bool Open(string url)
     {
@@ -35,6 +41,12 @@ public sealed class UrlOpener : IFrameSystem
         {
             mWorld.Log.Error("[UrlOpener] not opened: the address is not absolute");
             return false;
+        }
+        if (Launcher is { } launcher)
+        {
+            bool handed = launcher(url);
+            mWorld.Log.Info(handed ? "[UrlOpener] handed an address to the installed launcher" : "[UrlOpener] the installed launcher refused an address");
+            return handed;
         }
         if (mWorld.Backend is HeadlessBackend)
         {

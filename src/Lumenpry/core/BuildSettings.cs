@@ -35,6 +35,15 @@ public sealed class BuildSettings
     /// <summary>The publisher's privacy-policy web page.</summary>
     public string PrivacyPolicyAddress = "";
 
+    /// <summary>The package of the photo-sharing network's app, to check whether it is installed.</summary>
+    public string SocialAppPackageId = "";
+
+    /// <summary>The publisher's account as a link into that app.</summary>
+    public string SocialAppAddress = "";
+
+    /// <summary>The publisher's account as a web page of that network.</summary>
+    public string SocialWebAddress = "";
+
     static BuildSettings()
     {
         WorldStatics.RegisterReset(() => s_Current = null);
