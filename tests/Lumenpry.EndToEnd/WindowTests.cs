@@ -7,34 +7,42 @@ namespace Lumenpry.EndToEnd;
 public class WindowTests(XvfbDisplay x)
 {
     [SkippableFact]
-    public void Rubbing_the_demo_layer_with_real_pointer_input_changes_the_picture_there()
+    public void Rubbing_away_the_right_item_of_the_first_level_with_real_pointer_input_wins_it_and_changes_the_picture_there()
     {
         var display = x.RequireDisplay();
         var work = Directory.CreateTempSubdirectory("lumenpry-window-").FullName;
         using var game = Tools.StartGame(display, "--window", "1280x720", "--data-dir", work, "--frames", "100000");
+        // Drained, so that the game's log never fills the pipe and stops it.
+        _ = game.StandardOutput.ReadToEndAsync();
         try
         {
             var window = WaitForWindow(display, game);
             var (left, top) = WindowOrigin(display, window);
-            Thread.Sleep(1500);
+            Thread.Sleep(6000);
             var before = Capture(display, Path.Combine(work, "before.png"));
 
-            // The layer covers the left half of the scene; rub across its middle in one stroke.
-            Tools.Run(display, "xdotool", "mousemove", $"{left + 300}", $"{top + 360}");
+            // Level 1's scene is 32 x 18 units at 40 pixels a unit; its right item, the box lid, spans
+            // about x 9 to 23 and y 7 to 14.5 of the scene. Rub it all away in one stroke, row by row.
+            Tools.Run(display, "xdotool", "mousemove", $"{left + 380}", $"{top + 180}");
             Tools.Run(display, "xdotool", "mousedown", "1");
-            for (int px = 300; px <= 560; px += 20)
+            for (int row = 180; row <= 440; row += 20)
             {
-                Tools.Run(display, "xdotool", "mousemove", $"{left + px}", $"{top + 360}");
-                Thread.Sleep(40);
+                bool rightwards = (row / 20) % 2 == 1;
+                for (int step = 0; step <= 13; step++)
+                {
+                    int px = rightwards ? 380 + 40 * step : 900 - 40 * step;
+                    Tools.Run(display, "xdotool", "mousemove", $"{left + px}", $"{top + row}");
+                }
             }
             Tools.Run(display, "xdotool", "mouseup", "1");
-            Thread.Sleep(800);
+            Thread.Sleep(4000);
             var after = Capture(display, Path.Combine(work, "after.png"));
 
-            double rubbed = ChangedShare(before, after, new RectInt(left + 320, top + 350, 220, 20));
-            double untouched = ChangedShare(before, after, new RectInt(left + 320, top + 210, 220, 20));
-            Assert.True(rubbed > 0.8, $"only {rubbed:P0} of the rubbed strip changed");
-            Assert.True(untouched < 0.05, $"{untouched:P0} of a strip away from the stroke changed");
+            double lid = ChangedShare(before, after, new RectInt(left + 440, top + 200, 400, 20));
+            double wallFrame = ChangedShare(before, after, new RectInt(left + 1030, top + 140, 140, 20));
+            Assert.True(lid > 0.5, $"only {lid:P0} of a strip across the lid changed");
+            Assert.True(wallFrame < 0.2, $"{wallFrame:P0} of a strip of the picture frame on the wall changed");
+            Assert.Contains("\"EventName\":\"level_finish\"", File.ReadAllText(Path.Combine(work, "engine.log")));
         }
         finally
         {

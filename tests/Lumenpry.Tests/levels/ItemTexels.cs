@@ -70,8 +70,6 @@ internal sealed class ItemTexels
                 if (IsOpaque(x, y)) yield return TexelCentre(x, y);
     }
 
-    public int OpaqueCount => mOpaque.Count(o => o);
-
     /// <summary>The world rectangle the sprite covers.</summary>
     public RectF WorldBounds()
     {

@@ -1,0 +1,184 @@
+using System.Collections;
+using tarnwick.ads;
+using tarnwick.analytics.gameevents;
+using tarnwick.game;
+using tarnwick.platform;
+using tarnwick.ui;
+using FinishResults = tarnwick.game.GamePlayController.FinishResults;
+
+namespace tarnwick;
+
+public sealed partial class MainController
+{
+    public const string GameplayShowedKey = "savedata_gameplay_showed";
+    public const float LoadingIndicatorDelay = 1f;
+
+    /// <summary>One pass per level: unload, build under the cover, play, then react to how the play ended. It never ends.</summary>
+    private IEnumerator levelLoop()
+    {
+        const bool needRestore = false;
+        while (true)
+        {
+            bool isScenarioLoop = false;
+            var controller = gamePlayController ?? throw new InvalidOperationException("[MainController] the scene sets no level session controller");
+
+            bool unloaded = false;
+            controller.UnloadUnUsed(() => unloaded = true);
+            while (!unloaded) yield return null;
+
+            yield return HideGamePreStartScreen();
+            showLoadingIndicator();
+
+            bool internetChecked = false;
+            UIManager.ShowCheckInternetWarningScreen(() => internetChecked = true);
+            while (!internetChecked) yield return null;
+
+            bool built = false;
+            if (mNeedStartScenario)
+            {
+                controller.Init(mScenarioLvl, () => built = true);
+                isScenarioLoop = true;
+            }
+            else
+            {
+                controller.Init(needRestore, () => built = true);
+            }
+            mNeedStartScenario = false;
+            while (!built) yield return null;
+
+            UIManager.GetPreloaderScreen()?.Hide(null);
+            bool uncovered = false;
+            UIManager.HideFader(() => uncovered = true);
+            while (!uncovered) yield return null;
+
+            var endRes = FinishResults.RestartByPause;
+            bool played = false;
+            controller.StartGame(res =>
+            {
+                endRes = res;
+                played = true;
+            });
+            World.Prefs.SetInt(GameplayShowedKey, 1);
+            World.Prefs.Save();
+            sendLevelStart(isScenarioLoop);
+            while (!played) yield return null;
+
+            var after = endRes switch
+            {
+                FinishResults.Success => afterWin(),
+                FinishResults.SuccessScenario => afterScenarioWin(),
+                FinishResults.Next => afterNext(),
+                FinishResults.Exit => afterExit(isScenarioLoop),
+                FinishResults.RestartByPause or FinishResults.RestartByBomb or FinishResults.RestartByTime => afterRestart(),
+                _ => null,
+            };
+            if (after != null) yield return after;
+        }
+    }
+
+    private IEnumerator HideGamePreStartScreen()
+    {
+        bool hidden = false;
+        UIManager.HideGamePrestartScreen(() => hidden = true);
+        while (!hidden) yield return null;
+    }
+
+    private IEnumerator afterWin()
+    {
+        GlobalGameData.LevelsPerSessionFinished++;
+        GameEventsAnalyticsManager.SendEvent__game_complete_level();
+        mWinCntForRateGameShow++;
+        GlobalGameData.SaveDataFinishScreen();
+
+        World.Log.Info("[MainController] no bonus levels in this build; bonus progress is skipped");
+
+        bool consentDone = false;
+        GDPRManager.ShowGDPR(GDPRShowTypes.OnFinishLevel, _ => consentDone = true);
+        while (!consentDone) yield return null;
+
+        if (rateGameCheck())
+        {
+            if (UIManager.GetRateGameScreen() is { } rateScreen)
+            {
+                bool rateHidden = false;
+                rateScreen.Show(() => rateHidden = true);
+                while (!rateHidden) yield return null;
+            }
+            else
+            {
+                World.Log.Info("[MainController] no rate-the-game screen in this build; the request is skipped");
+            }
+        }
+
+        yield return waitNextLevelPressAndCover();
+        GlobalGameData.LevelIncrease();
+    }
+
+    private IEnumerator afterScenarioWin()
+    {
+        GlobalGameData.LevelsPerSessionFinished++;
+        GameEventsAnalyticsManager.SendEvent__game_complete_level();
+        yield return waitNextLevelPressAndCover();
+        OnScenarioLevelFinishedEvent?.Invoke();
+    }
+
+    private IEnumerator afterNext()
+    {
+        yield return cover();
+        GlobalGameData.LevelIncrease();
+    }
+
+    private IEnumerator afterExit(bool isScenarioLoop)
+    {
+        yield return cover();
+        showLoadingIndicator();
+        if (isScenarioLoop) OnScenarioLevelExitEvent?.Invoke();
+    }
+
+    private IEnumerator afterRestart()
+    {
+        GameEventsAnalyticsManager.SendEvent__game_fail_level();
+        yield return cover();
+        showLoadingIndicator();
+    }
+
+    /// <summary>The next-level button, then the cover; no interstitial follows, the ads manager answers it is never ready.</summary>
+    private IEnumerator waitNextLevelPressAndCover()
+    {
+        bool pressed = false;
+        UIManager.ShowNextLevelState(() => pressed = true);
+        while (!pressed) yield return null;
+        yield return cover();
+        AdsManager.AdIsReady(PlacementId.game_next_level);
+    }
+
+    private IEnumerator cover()
+    {
+        bool covered = false;
+        UIManager.ShowFader(() => covered = true);
+        while (!covered) yield return null;
+    }
+
+    private static void showLoadingIndicator() => UIManager.GetPreloaderScreen()?.Show(LoadingIndicatorDelay);
+
+    private static void sendLevelStart(bool isScenarioLoop)
+    {
+        GameEventsAnalyticsManager.SendEvent__game_start_level();
+        var record = GlobalGameData.LevelDifficulty;
+        GameEventsAnalyticsManager.SendEvent__level_start(record.lvl, GlobalGameData.PlayedLevelsCount, GlobalGameData.CurrentLevelLoop,
+            record.GetSceneName(), record.GetDiff(), isScenarioLoop);
+    }
+
+    /// <summary>
+    /// After a win: the level just won is the configured one, or more than three wins this session,
+    /// while no request was made yet this session.
+    /// </summary>
+    private bool rateGameCheck()
+    {
+        bool due = (GlobalGameData.Level == GlobalGameData.RatePopupShowLevel || mWinCntForRateGameShow > 3) && mCanShowRateGame;
+        if (!due) return false;
+        mWinCntForRateGameShow = 0;
+        mCanShowRateGame = false;
+        return true;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Collections;
+using tarnwick.analytics.gameevents;
+using tarnwick.ui;
+
+namespace tarnwick;
+
+public sealed partial class MainController
+{
+    public const float FakeProgressFrom = 0.5f;
+    public const float FakeProgressSeconds = 1f;
+
+    /// <summary>Runs once under the cover: saved state and configuration, managers, consent, then the level loop for ever.</summary>
+    private IEnumerator startUp()
+    {
+        bool isInstallSession = GlobalGameData.IsInstallSession();
+        UIManager.ShowFaderNow();
+
+        bool gameDataLoaded = false;
+        Coroutiner.StartTask(GlobalGameData.Init(() => gameDataLoaded = true));
+        while (!gameDataLoaded) yield return null;
+
+        if (isInstallSession) GameEventsAnalyticsManager.SendEvent_user_props_debug();
+        World.Log.Info("[MainController] no bonus levels in this build; their start-up is skipped");
+        UIManager.Init();
+        DailyHintManager.Init();
+
+        while (!GDPRManager.Inited) yield return null;
+
+        if (GlobalGameData.RestoreGameMode) World.Log.Info("[MainController] a level was in progress; it starts afresh");
+        GlobalGameData.RestoreGameMode = false;
+
+        yield return waitAndShowFakeProgress();
+
+        bool consentDone = false;
+        GDPRManager.ShowGDPR(GDPRShowTypes.OnGameStart, _ => consentDone = true);
+        while (!consentDone) yield return null;
+
+        yield return levelLoop();
+    }
+
+    /// <summary>Moves the pre-start progress bar from one half to full over one second of frame time.</summary>
+    private IEnumerator waitAndShowFakeProgress()
+    {
+        float elapsed = 0f;
+        while (elapsed < FakeProgressSeconds)
+        {
+            UIManager.GamePrestartScreenSetProgress(FakeProgressFrom + elapsed / FakeProgressSeconds * (1f - FakeProgressFrom));
+            yield return null;
+            elapsed += World.Time.DeltaTime;
+        }
+        UIManager.GamePrestartScreenSetProgress(1f);
+    }
+}

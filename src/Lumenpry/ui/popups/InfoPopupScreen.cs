@@ -1,0 +1,36 @@
+using tarnwick.platform;
+
+namespace tarnwick.ui;
+
+/// <summary>A notice with a title, a text and an ok button that closes it.</summary>
+public sealed class InfoPopupScreen : BaseScreen, IInfoPopupScreen
+{
+    public Button? okBtn;
+    public TextLabel? titleText;
+    public TextLabel? descrText;
+
+    private Action? mOnHideComplete;
+
+    public void Show(string titletext, string descriptiontext, Action? onHideComplete)
+    {
+        if (titleText != null) titleText.Text = titletext;
+        if (descrText != null) descrText.Text = descriptiontext;
+        mOnHideComplete = onHideComplete;
+        showScreen(null);
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        okBtn?.OnClick.AddListener(onOkClick);
+    }
+
+    protected override void setScreenType() => CurrentScreenType = ScreenTypes.Other;
+
+    private void onOkClick()
+    {
+        var complete = mOnHideComplete;
+        mOnHideComplete = null;
+        hideScreen(complete);
+    }
+}
