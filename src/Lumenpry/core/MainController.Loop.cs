@@ -17,10 +17,14 @@ public sealed partial class MainController
     private IEnumerator levelLoop()
     {
         const bool needRestore = false;
+        if (gamePlayController is not { } controller)
+        {
+            World.Log.Error("[MainController] the scene sets no level session controller; no level can be played");
+            yield break;
+        }
         while (true)
         {
             bool isScenarioLoop = false;
-            var controller = gamePlayController ?? throw new InvalidOperationException("[MainController] the scene sets no level session controller");
 
             bool unloaded = false;
             controller.UnloadUnUsed(() => unloaded = true);
