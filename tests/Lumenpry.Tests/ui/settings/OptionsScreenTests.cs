@@ -1,0 +1,43 @@
+using Lumenpry.Tests.core;
+using tarnwick;
+using tarnwick.analytics.gameevents;
+using tarnwick.platform;
+using tarnwick.ui;
+
+namespace Lumenpry.Tests.ui.settings;
+
+public sealed class OptionsScreenTests : IDisposable
+{
+    private readonly GameTestWorld mT = new();
+    private readonly GameEventsRecorder mEvents = new(GameEventsNames.popup_show, GameEventsNames.settings);
+
+    public void Dispose() => mT.Dispose();
+
+    [Fact]
+    public void The_pop_up_offers_only_vibration_reports_its_press_and_closes_once_with_ok()
+    {
+        mT.InitGameData();
+        GlobalGameData.SoundsEnabled = true;
+        var screen = OptionsScreenLayout.Build(InterfaceTestKit.Canvas());
+        screen.Show();
+        mT.Seconds(0.5);
+
+        Assert.False(screen.debugPanel!.ActiveSelf);
+        foreach (var locked in new[] { screen.soundsToggle!, screen.musicToggle! })
+        {
+            Assert.False(locked.IsOn);
+            Assert.False(locked.OffBtn!.Interactable);
+        }
+        InterfaceTestKit.Click(mT, screen.soundsToggle!.OffBtn!);
+        InterfaceTestKit.Click(mT, screen.vibroToggle!.OnBtn!);
+        Assert.True(GlobalGameData.SoundsEnabled);
+        Assert.False(GlobalGameData.VibroEnabled);
+
+        InterfaceTestKit.Click(mT, screen.okBtn!);
+        InterfaceTestKit.Click(mT, screen.okBtn!);
+        mT.Seconds(0.4);
+
+        Assert.False(screen.SceneObject.ActiveSelf);
+        Assert.Equal(["popup_show settings show", "settings vibro off", "popup_show settings close"], mEvents.Delivered(mT));
+    }
+}
