@@ -28,8 +28,6 @@ public sealed partial class MainController : Component
     private DateTime lastUnfocusTime;
     private bool mNeedStartScenario;
     private int mScenarioLvl;
-    private int mFocusStartFrame;
-    private double mFocusStartRealTime;
 
     /// <summary>A bonus level was left.</summary>
     public event Action? OnScenarioLevelExitEvent;
@@ -58,7 +56,6 @@ public sealed partial class MainController : Component
         GameEventsAnalyticsManager.SendEvent__game_started(LocalizationManager.DeviceLanguageCode, LocalizationManager.DeviceRegionCode,
             LocalizationManager.DeviceScriptCode, LocalizationManager.SelectedLanguageFileName);
         IncrementSession();
-        beginFocusPeriod();
         StartTask(startUp(), nameof(startUp));
     }
 
@@ -67,11 +64,10 @@ public sealed partial class MainController : Component
         if (hasFocus)
         {
             IncrementSession();
-            beginFocusPeriod();
             return;
         }
         lastUnfocusTime = World.Clock.UtcNow;
-        if (!AdsManager.NowShow) GameEventsAnalyticsManager.SendEvent__session(focusPeriodFps(), mWinCntForRateGameShow);
+        if (!AdsManager.NowShow) GameEventsAnalyticsManager.SendEvent__session(FPSCounterLight.SessionFPS, mWinCntForRateGameShow);
     }
 
     /// <summary>Counts a new session when at least 30 minutes have passed since the focus was lost or a session was counted.</summary>
@@ -87,18 +83,5 @@ public sealed partial class MainController : Component
         lastUnfocusTime = now;
         mCanShowRateGame = true;
         mWinCntForRateGameShow = 0;
-    }
-
-    private void beginFocusPeriod()
-    {
-        mFocusStartFrame = World.Time.FrameCount;
-        mFocusStartRealTime = World.Time.RealTimeSinceStartup;
-    }
-
-    /// <summary>The average frame rate since the game last gained the focus.</summary>
-    private int focusPeriodFps()
-    {
-        double seconds = World.Time.RealTimeSinceStartup - mFocusStartRealTime;
-        return seconds <= 0 ? 0 : (int)Math.Round((World.Time.FrameCount - mFocusStartFrame) / seconds);
     }
 }

@@ -40,6 +40,8 @@ public static class MainScene
         manager<FBSDKInitializer>();
         manager<PushNotifyManager>();
         manager<AdsManager>();
+        world.Resources.RegisterTemplate(DebugToolsLayout.TemplatePath, DebugToolsLayout.Build);
+        world.Resources.Instantiate(DebugToolsLayout.TemplatePath);
 
         var camera = sceneCamera();
         var ui = InterfaceTemplates.CreateMainCanvas(world);
@@ -48,6 +50,11 @@ public static class MainScene
         ui.checkInternetWarningScreenUI = popups.InternetWarning;
         ui.dailyHintScreen = popups.DailyHint;
         ui.infoPopupScreenUI = popups.Info;
+        if (ui.gameUiPanelDefault is { } levelPanel)
+        {
+            world.Resources.RegisterTemplate(SettingsPanelLayout.TemplatePath, SettingsPanelLayout.Build);
+            world.Resources.Instantiate(SettingsPanelLayout.TemplatePath, levelPanel);
+        }
         manager<GDPRManager>(m =>
         {
             m.gdprPopup = popups.Consent;
