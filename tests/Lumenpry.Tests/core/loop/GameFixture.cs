@@ -14,7 +14,7 @@ namespace Lumenpry.Tests.core.loop;
 
 /// <summary>
 /// The whole game, headless, from its start scene: the shipped content with test scenes in place
-/// of the level bundles, the local ad network, the internet probe on a loopback server, a manual
+/// of the level bundles and a bonus list of one bonus level, the local ad network, the internet probe on a loopback server, a manual
 /// wall clock and a recorder of the game events in place of the analytics back-end.
 /// </summary>
 internal sealed class GameFixture : IDisposable
@@ -22,6 +22,10 @@ internal sealed class GameFixture : IDisposable
     /// <summary>The first levels of the shipped list play the scenes of their own number; each gets the test scene.</summary>
     public const int ScenesWritten = 6;
     public const float AdSeconds = 1f;
+
+    /// <summary>The one bonus level of the fixture's bonus list, and its scene.</summary>
+    public const int BonusLevel = 1;
+    public const string BonusScene = "name_level_41";
 
     private readonly string mRoot = Directory.CreateTempSubdirectory("lumenpry-loop-test-").FullName;
     private readonly ProbeServer mProbe = new();
@@ -173,17 +177,18 @@ internal sealed class GameFixture : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
+        string diffs = Path.Combine(content, "platforms", "android", "diffs");
+        File.WriteAllText(Path.Combine(diffs, "BonusLevelSettings_1_50.json"), $$"""{"LevelsDiff":[{"lvl":{{BonusLevel}},"scene":"{{BonusScene}}"}]}""");
+        File.WriteAllText(Path.Combine(diffs, "BonusSceneSettings_1_50.json"), $$"""{"Scenes":[{"scene":"{{BonusScene}}","story":"test","erase_type":0}]}""");
     }
 
     private void writeSceneBundles()
     {
         string folder = Path.Combine(mRoot, "install", "content", "bundles", "scenes");
         Directory.CreateDirectory(folder);
-        for (int level = 1; level <= ScenesWritten; level++)
-        {
-            string scene = "name_level_" + level;
+        var scenes = Enumerable.Range(1, ScenesWritten).Select(level => "name_level_" + level).Append(BonusScene);
+        foreach (string scene in scenes)
             ContentBundleWriter.Write(Path.Combine(folder, scene + ".bundle"), SessionScene.Entries(scene));
-        }
     }
 
     /// <summary>The game events delivered, each as its name and parameters.</summary>

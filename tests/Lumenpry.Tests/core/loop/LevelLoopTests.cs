@@ -111,4 +111,30 @@ public sealed class LevelLoopTests
 
         Assert.Equal([0, 1, 1], requestsAfterWin);
     }
+
+    [Fact]
+    public void A_bonus_level_asked_for_during_play_is_built_next_and_winning_it_returns_to_the_same_ordinary_level()
+    {
+        using var f = new GameFixture();
+        f.UntilPlaying();
+        var main = f.World.FindObjectOfType<MainController>()!;
+        int finished = 0, left = 0;
+        main.OnScenarioLevelFinishedEvent += () => finished++;
+        main.OnScenarioLevelExitEvent += () => left++;
+
+        main.PrepareScenarioScene(GameFixture.BonusLevel);
+        f.WinLevel();
+        Assert.Equal(0, finished);
+        f.Click(f.NextLevelButton);
+        f.UntilPlaying();
+        Assert.Equal(1, finished);
+
+        var starts = f.Events.Of(GameEventsNames.level_start);
+        Assert.Equal(["normal", "bonus", "normal"], starts.Select(e => (string)e["level_type"]));
+        Assert.All(starts, e => Assert.Equal(1, (int)e["level_number"]));
+        Assert.EndsWith("name_level_1", f.Scene!.Name);
+        Assert.Equal(0, left);
+        Assert.Equal(1, GlobalGameData.LevelsPerSessionFinished);
+        Assert.Equal(0, f.World.Prefs.GetInt(SavedLevelKey, 0));
+    }
 }
