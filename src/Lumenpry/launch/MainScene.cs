@@ -46,7 +46,10 @@ public static class MainScene
         var camera = sceneCamera();
         var ui = InterfaceTemplates.CreateMainCanvas(world);
         var canvas = ui.SceneObject;
-        var popups = PopupScreens.Build(canvas.FindChild("Screens") ?? canvas);
+        var screens = canvas.FindChild("Screens") ?? canvas;
+        ui.rateGameScreenUI = RateGameScreenLayout.Build(screens);
+        ui.optionsScreenUI = OptionsScreenLayout.Build(screens);
+        var popups = PopupScreens.Build(screens);
         ui.checkInternetWarningScreenUI = popups.InternetWarning;
         ui.dailyHintScreen = popups.DailyHint;
         ui.infoPopupScreenUI = popups.Info;

@@ -76,8 +76,8 @@ internal sealed class GameFixture : IDisposable
         Frames(3);
     }
 
-    /// <summary>Rubs the right items of the test scene away, one stroke per step, and waits for the next-level button.</summary>
-    public void WinLevel()
+    /// <summary>Rubs the right items of the test scene away, one stroke per step, and waits for the next-level button unless told not to.</summary>
+    public void WinLevel(bool untilNextLevelButton = true)
     {
         UntilPlaying();
         var scene = Scene!;
@@ -86,10 +86,11 @@ internal sealed class GameFixture : IDisposable
         rubAway(scene.GameLayerGO!.FindChild("cat")!.GetComponent<GameItem>()!);
         FramesUntil(() => steps == 1);
         rubAway(scene.GameLayerGO!.FindChild("bird")!.GetComponent<GameItem>()!);
-        FramesUntil(() => NextLevelButton is { IsInteractable: true, IsActiveAndEnabled: true });
+        if (untilNextLevelButton) FramesUntil(() => NextLevelButtonReady);
     }
 
     public Button NextLevelButton => Ui.nextlevelScreen!.btn!;
+    public bool NextLevelButtonReady => NextLevelButton is { IsInteractable: true, IsActiveAndEnabled: true };
 
     /// <summary>Clicks an interface element with the pointer.</summary>
     public void Click(Component element)

@@ -100,16 +100,22 @@ public sealed class LevelLoopTests
     public void The_rate_request_comes_once_a_session_at_the_configured_level()
     {
         using var f = new GameFixture(config: """{"RatePopupShowLevel": 2}""");
-        const string skipped = "[MainController] no rate-the-game screen in this build; the request is skipped";
-        var requestsAfterWin = new List<int>();
+        var rate = f.World.FindObjectOfType<RateGameScreen>(includeInactive: true)!;
+        var shownAfterWin = new List<bool>();
         for (int level = 1; level <= 3; level++)
         {
-            f.WinLevel();
-            requestsAfterWin.Add(f.Infos.Count(l => l == skipped));
+            f.WinLevel(untilNextLevelButton: false);
+            f.FramesUntil(() => f.NextLevelButtonReady || rate is { SceneObject.ActiveSelf: true, CancelBtn.IsInteractable: true } && rate.windowRt!.Transform.LocalScale.X >= 1f);
+            shownAfterWin.Add(rate.SceneObject.ActiveSelf);
+            if (rate.SceneObject.ActiveSelf)
+            {
+                f.Click(rate.CancelBtn!);
+                f.FramesUntil(() => f.NextLevelButtonReady);
+            }
             f.Click(f.NextLevelButton);
         }
 
-        Assert.Equal([0, 1, 1], requestsAfterWin);
+        Assert.Equal([false, true, false], shownAfterWin);
     }
 
     [Fact]

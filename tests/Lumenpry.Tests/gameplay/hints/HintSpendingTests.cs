@@ -2,6 +2,7 @@ using Lumenpry.Tests.core.loop;
 using tarnwick;
 using tarnwick.analytics.gameevents;
 using tarnwick.platform;
+using tarnwick.ui;
 
 namespace Lumenpry.Tests.gameplay.hints;
 
@@ -14,6 +15,7 @@ public sealed class HintSpendingTests
         {
             prefs.SetInt("tnarnwick_lumenpry_level", 3);
             prefs.SetInt("tarnwick_lumenpry_booster_hint_new", 1);
+            prefs.SetInt(RateGameScreen.SAVE_DATA_DONT_SHOW_AGAIN, 1);
         });
         f.UntilPlaying();
         var hint = HintButton(f);
