@@ -29,15 +29,20 @@ internal sealed class CarefulStroke
 
     /// <summary>
     /// Plans the stroke over <paramref name="targets"/> inside <paramref name="view"/>. With
-    /// <paramref name="onlyClearTexels"/> the texels the brush cannot reach without touching an
-    /// obstacle are left out instead of being reported.
+    /// <paramref name="onlyReachableTexels"/> the texels the brush cannot reach, outside the view
+    /// or without touching an obstacle, are left out instead of being reported.
     /// </summary>
-    public static CarefulStroke Over(IEnumerable<ItemTexels> targets, Obstacles obstacles, RectF view, float gridStep, bool onlyClearTexels = false)
+    public static CarefulStroke Over(IEnumerable<ItemTexels> targets, Obstacles obstacles, RectF view, float gridStep, bool onlyReachableTexels = false)
     {
         var stroke = new CarefulStroke(view, obstacles, gridStep);
         foreach (var target in targets)
-            foreach (var (from, to) in RowRuns(target, onlyClearTexels ? (x, y) => obstacles.Clearance(target.TexelCentre(x, y)) > 0f : null))
-                stroke.Add(target, from, to, skipTouchingRuns: onlyClearTexels);
+        {
+            Func<int, int, bool>? reachable = onlyReachableTexels
+                ? (x, y) => view.Contains(target.TexelCentre(x, y)) && obstacles.Clearance(target.TexelCentre(x, y)) > 0f
+                : null;
+            foreach (var (from, to) in RowRuns(target, reachable))
+                stroke.Add(target, from, to, skipTouchingRuns: onlyReachableTexels);
+        }
         return stroke;
     }
 

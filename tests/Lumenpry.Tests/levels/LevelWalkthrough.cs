@@ -112,11 +112,11 @@ internal sealed class LevelWalkthrough : IDisposable
         AssertAllRestored($"rubbing '{wrong.Name}'");
     }
 
-    /// <summary>Rubs what of the neutral item can be reached without touching a right or wrong one; an item wholly beneath or beside them is left alone.</summary>
+    /// <summary>Rubs what of the neutral item is in view and can be reached without touching a right or wrong one; an item wholly beneath or beside them is left alone.</summary>
     private void RubNeutral(GameItem neutral)
     {
         var others = InPlay(ItemTypes.EraseWrong).Concat(InPlay(ItemTypes.EraseCorrect)).ToList();
-        var stroke = CarefulStroke.Over([Texels(neutral)], ObstaclesOf(others), View, GridStep, onlyClearTexels: true);
+        var stroke = CarefulStroke.Over([Texels(neutral)], ObstaclesOf(others), View, GridStep, onlyReachableTexels: true);
         if (stroke.Path.Count == 0) return;
         Assert.True(stroke.Problems.Count == 0, $"{mRun}: rubbing the neutral item '{neutral.Name}' alone: " + string.Join("\n", stroke.Problems));
 

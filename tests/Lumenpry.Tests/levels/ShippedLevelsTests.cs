@@ -11,8 +11,8 @@ namespace Lumenpry.Tests.Levels;
 /// </summary>
 public sealed class ShippedLevelsTests
 {
-    /// <summary>Heights of the task line on the screen, where the scene's texts are gathered.</summary>
-    private static readonly float[] s_TaskLineHeights = [0.5f, 0.9f];
+    /// <summary>Heights of the task line on the screen (0 bottom, 1 top), where the scene's texts are gathered: from the middle up to the top, where the level panel shows it.</summary>
+    private static readonly float[] s_TaskLineHeights = [0.5f, 0.95f];
 
     /// <summary>The task line's height for a scene without texts, on which it has no bearing.</summary>
     private const float DefaultTaskLineHeight = 0.9f;
