@@ -18,19 +18,21 @@ public class WindowTests(XvfbDisplay x)
         {
             var window = WaitForWindow(display, game);
             var (left, top) = WindowOrigin(display, window);
-            Thread.Sleep(6000);
+            WaitForLog(Path.Combine(work, "engine.log"), "\"EventName\":\"level_start\"");
+            Thread.Sleep(2500);
             var before = Capture(display, Path.Combine(work, "before.png"));
 
             // Level 1's scene is 32 x 18 units at 40 pixels a unit; its right item, the box lid, spans
-            // about x 9 to 23 and y 7 to 14.5 of the scene. Rub it all away in one stroke, row by row.
-            Tools.Run(display, "xdotool", "mousemove", $"{left + 380}", $"{top + 180}");
+            // about x 9 to 23 and y 7 to 14.5 of the scene. Rub it all away in one stroke, row by row;
+            // the rows reach past the lid, since moves within one frame cut the corners between them.
+            Tools.Run(display, "xdotool", "mousemove", $"{left + 300}", $"{top + 140}");
             Tools.Run(display, "xdotool", "mousedown", "1");
-            for (int row = 180; row <= 440; row += 20)
+            for (int row = 140; row <= 480; row += 20)
             {
                 bool rightwards = (row / 20) % 2 == 1;
-                for (int step = 0; step <= 13; step++)
+                for (int step = 0; step <= 17; step++)
                 {
-                    int px = rightwards ? 380 + 40 * step : 900 - 40 * step;
+                    int px = rightwards ? 300 + 40 * step : 980 - 40 * step;
                     Tools.Run(display, "xdotool", "mousemove", $"{left + px}", $"{top + row}");
                 }
             }
@@ -42,7 +44,7 @@ public class WindowTests(XvfbDisplay x)
             double wallFrame = ChangedShare(before, after, new RectInt(left + 1030, top + 140, 140, 20));
             Assert.True(lid > 0.5, $"only {lid:P0} of a strip across the lid changed");
             Assert.True(wallFrame < 0.2, $"{wallFrame:P0} of a strip of the picture frame on the wall changed");
-            Assert.Contains("\"EventName\":\"level_finish\"", File.ReadAllText(Path.Combine(work, "engine.log")));
+            WaitForLog(Path.Combine(work, "engine.log"), "\"EventName\":\"level_finish\"");
         }
         finally
         {
@@ -86,6 +88,22 @@ public class WindowTests(XvfbDisplay x)
             Thread.Sleep(250);
         }
         throw new TimeoutException("The game window did not appear");
+    }
+
+    /// <summary>Waits until the game's log holds <paramref name="text"/>.</summary>
+    private static void WaitForLog(string logPath, string text)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (File.Exists(logPath))
+            {
+                using var stream = new FileStream(logPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                if (new StreamReader(stream).ReadToEnd().Contains(text)) return;
+            }
+            Thread.Sleep(250);
+        }
+        throw new TimeoutException($"The game's log never showed {text}");
     }
 
     private static (int Left, int Top) WindowOrigin(string display, string window)
