@@ -28,12 +28,13 @@ internal sealed class LevelWalkthrough : IDisposable
     private readonly Dictionary<GameItem, ItemTexels> mTexels = new();
     private readonly List<Vector3> mCorrectPositions = new();
 
-    public LevelWalkthrough(string scene, string language, string run)
+    /// <param name="bonus">The scene is a bonus level's, whose erase rule is in the bonus scene settings.</param>
+    public LevelWalkthrough(string scene, string language, string run, bool bonus = false)
     {
         mRun = $"{scene} ({run})";
         mLevel = new TestLevel(localeOverride: language, scene: world => Load(world, scene));
         GameConfig.LoadCnfg(c => GlobalGameData.cfg = c, _ => { });
-        mEraseType = SceneSettings.GetSceneSettings(scene)?.EraseType
+        mEraseType = (bonus ? BonusSceneSettings.GetSceneSettings(scene)?.EraseType : SceneSettings.GetSceneSettings(scene)?.EraseType)
             ?? throw new InvalidOperationException($"{scene} has no scene settings");
         foreach (var item in GameLayerItems())
             if (ItemTexels.Of(item) is { } texels) mTexels[item] = texels;
