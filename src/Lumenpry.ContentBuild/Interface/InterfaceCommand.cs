@@ -25,7 +25,7 @@ public static class InterfaceCommand
         foreach (var svg in Directory.GetFiles(input, "*.svg").Order(StringComparer.Ordinal))
         {
             string target = Path.Combine(folder, Path.GetFileNameWithoutExtension(svg) + ".png");
-            var inputTime = new[] { File.GetLastWriteTimeUtc(svg), fontTime }.Max();
+            var inputTime = new[] { File.GetLastWriteTimeUtc(svg), fontTime, ToolVersion.BuiltUtc }.Max();
             if (File.Exists(target) && File.GetLastWriteTimeUtc(target) >= inputTime)
             {
                 upToDate++;

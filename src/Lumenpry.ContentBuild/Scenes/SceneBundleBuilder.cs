@@ -7,13 +7,18 @@ namespace tarnwick.contentbuild;
 
 /// <summary>
 /// Turns one scene SVG into its content bundle "scenes/&lt;name, lower-cased&gt;": the template asset named after the
-/// scene and one PNG sprite per drawn item at <see cref="RasterScale"/> texels per scene unit. A bonus scene also
-/// gets its previews "images/previews/&lt;number&gt;_active" and "_hidden".
+/// scene and one PNG sprite per drawn item, rasterised so that the scene's width spans
+/// <see cref="SceneTexelWidth"/> texels (1.5 times a 1280-pixel window, whatever units the scene is drawn in). A
+/// bonus scene also gets its previews "images/previews/&lt;number&gt;_active" and "_hidden".
 /// </summary>
 public sealed partial class SceneBundleBuilder(SceneRasterizer rasterizer)
 {
-    public const float RasterScale = 2f;
+    public const float SceneTexelWidth = 1920f;
+    public const float PreviewTexelWidth = 480f;
     public const string BundleExtension = ".bundle";
+
+    /// <summary>Texels per scene unit of the item sprites of <paramref name="scene"/>.</summary>
+    public static float TexelsPerUnit(SceneDescription scene) => SceneTexelWidth / scene.Width;
 
     /// <summary>The scene read and checked, without rendering anything.</summary>
     public static (XDocument Document, SceneDescription Scene) Read(string svgFile)
@@ -44,18 +49,19 @@ public sealed partial class SceneBundleBuilder(SceneRasterizer rasterizer)
         var assets = new List<(string, byte[])>();
         var positions = new Dictionary<string, Vector2>(StringComparer.Ordinal);
         var parsed = new Lazy<Svg.SvgDocument>(() => SceneRasterizer.Parse(document.ToString(SaveOptions.DisableFormatting)));
+        float texelsPerUnit = TexelsPerUnit(scene);
         foreach (var item in scene.GameItems.Concat(scene.AnimationItems))
         {
             if (item.IsDrawn || HasDrawing(item.Element))
             {
-                var canvas = rasterizer.RenderOnly(document, [item.Element], scene.Width, scene.Height, RasterScale);
+                var canvas = rasterizer.RenderOnly(document, [item.Element], scene.Width, scene.Height, texelsPerUnit);
                 if (PixelCrop.CoveredBounds(canvas) is not { } bounds)
                 {
                     if (item.IsDrawn) throw new SceneSvgException($"{SvgInput.Where(item.Element)} draws nothing");
                     positions[item.Id] = SceneUnits(SvgOrigin.Of(parsed.Value.GetElementById(item.Id)), scene);
                     continue;
                 }
-                var centre = new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f) / RasterScale;
+                var centre = new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f) / texelsPerUnit;
                 positions[item.Id] = SceneUnits(centre, scene);
                 if (item.IsDrawn) assets.Add(($"{SceneTemplateJson.SpriteName(item)}.png", PngCodec.Encode(PixelCrop.Cut(canvas, bounds))));
             }
@@ -64,14 +70,14 @@ public sealed partial class SceneBundleBuilder(SceneRasterizer rasterizer)
                 positions[item.Id] = SceneUnits(SvgOrigin.Of(parsed.Value.GetElementById(item.Id)), scene);
             }
         }
-        assets.Insert(0, ($"{scene.Name}.json", SceneTemplateJson.Write(scene, positions, RasterScale)));
+        assets.Insert(0, ($"{scene.Name}.json", SceneTemplateJson.Write(scene, positions, texelsPerUnit)));
 
         var outputs = Outputs(scene);
         Write(outFolder, outputs[0], assets);
         if (scene.IsBonus)
         {
             var layers = document.Root!.Elements().Where(e => e.Attribute("data-layer")?.Value == "animation").ToList();
-            var finished = rasterizer.RenderOnly(document, layers, scene.Width, scene.Height, 1f);
+            var finished = rasterizer.RenderOnly(document, layers, scene.Width, scene.Height, PreviewTexelWidth / scene.Width);
             string number = PreviewNumber(scene);
             Write(outFolder, outputs[1], [($"{number}_active.png", PngCodec.Encode(finished))]);
             Write(outFolder, outputs[2], [($"{number}_hidden.png", PngCodec.Encode(SceneRasterizer.Hide(finished)))]);

@@ -25,7 +25,7 @@ public static class ScenesCommand
             try
             {
                 var (document, scene) = SceneBundleBuilder.Read(svg);
-                var inputTime = new[] { File.GetLastWriteTimeUtc(svg), fontTime }.Max();
+                var inputTime = new[] { File.GetLastWriteTimeUtc(svg), fontTime, ToolVersion.BuiltUtc }.Max();
                 if (SceneBundleBuilder.Outputs(scene).All(o => IsNewer(Path.Combine(folder, o), inputTime)))
                 {
                     upToDate++;

@@ -18,7 +18,7 @@ public static class SoundsCommand
         foreach (var recipe in Directory.GetFiles(input, "*.json").Order(StringComparer.Ordinal))
         {
             string target = Path.Combine(folder, Path.GetFileNameWithoutExtension(recipe) + ".wav");
-            if (File.Exists(target) && File.GetLastWriteTimeUtc(target) >= File.GetLastWriteTimeUtc(recipe))
+            if (File.Exists(target) && File.GetLastWriteTimeUtc(target) >= new[] { File.GetLastWriteTimeUtc(recipe), ToolVersion.BuiltUtc }.Max())
             {
                 upToDate++;
                 continue;

@@ -73,14 +73,15 @@ public sealed class BuiltSceneTests : IDisposable
     }
 
     [Fact]
-    public void ItemsSitWhereTheyAreDrawnWithYUpAndSpritesAtTwoTexelsPerUnit()
+    public void ItemsSitWhereTheyAreDrawnWithYUpAndSpritesSpanTheSceneAt1920Texels()
     {
         var root = BuildAndLoadFixture();
 
         var lid = root.FindChild("GameLayer/lid")!;
         Assert.Equal(new Vector3(185, 92, 0), lid.Transform.LocalPosition);
         var sprite = lid.GetComponent<SpriteRenderer>()!.Sprite!;
-        Assert.Equal((2f, 140, 40), (sprite.PixelsPerUnit, sprite.Texture.Width, sprite.Texture.Height));
+        // The 256-unit fixture scene is drawn 1920 texels wide: 7.5 texels a unit.
+        Assert.Equal((7.5f, 525, 150), (sprite.PixelsPerUnit, sprite.Texture.Width, sprite.Texture.Height));
         Assert.Equal(new RectF(150, 82, 70, 20), lid.GetComponent<SpriteRenderer>()!.WorldBounds);
         Assert.NotNull(sprite.Texture.Pixels);
         Assert.Equal(new Color32(0x6b, 0x3e, 0x26), sprite.Texture.Pixels!.GetPixel(70, 20));
@@ -123,11 +124,12 @@ public sealed class BuiltSceneTests : IDisposable
 
         var finished = active.LoadImage("901_active")!;
         var darkened = hidden.LoadImage("901_hidden")!;
-        Assert.Equal((256, 192), (finished.Width, finished.Height));
-        Assert.Equal((256, 192), (darkened.Width, darkened.Height));
-        var red = finished.GetPixel(185, 110);
+        Assert.Equal((480, 360), (finished.Width, finished.Height));
+        Assert.Equal((480, 360), (darkened.Width, darkened.Height));
+        // (185, 110) of the 256-unit scene, at 480 / 256 preview texels a unit.
+        var red = finished.GetPixel(347, 206);
         Assert.Equal(new Color32(0xe6, 0x39, 0x46), red);
-        Assert.True(darkened.GetPixel(185, 110).R < red.R / 2);
+        Assert.True(darkened.GetPixel(347, 206).R < red.R / 2);
     }
 
     [Fact]

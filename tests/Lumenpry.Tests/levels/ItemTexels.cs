@@ -6,28 +6,35 @@ namespace Lumenpry.Tests.Levels;
 /// <summary>
 /// The opaque texels of one scene item's sprite, the ones its erasable layer counts, placed in
 /// the world through the item's transform as it is at the time of asking (items move with step
-/// animations and with the texts container).
+/// animations and with the texts container). Texels are taken in square cells about
+/// <see cref="CellWorldSize"/> across, a cell counting as opaque when any texel in it is, so a
+/// sharp sprite is planned over as quickly as a coarse one.
 /// </summary>
 internal sealed class ItemTexels
 {
     /// <summary>The alpha cut-off the scene manager gives every erasable layer.</summary>
     public const float MaskCutOff = 0.33f;
 
+    /// <summary>World size of one cell: well under the brush radius, so a stroke through a cell's centre erases all of it.</summary>
+    public const float CellWorldSize = 0.1f;
+
     private readonly bool[] mOpaque;
     private readonly Sprite mSprite;
+    private readonly int mCell;
 
     private ItemTexels(GameItem item, Sprite sprite, RgbaImage pixels)
     {
         Item = item;
         mSprite = sprite;
-        Width = sprite.Rect.Width;
-        Height = sprite.Rect.Height;
+        int cell = mCell = Math.Max(1, (int)MathF.Floor(sprite.PixelsPerUnit * CellWorldSize));
+        Width = (sprite.Rect.Width + cell - 1) / cell;
+        Height = (sprite.Rect.Height + cell - 1) / cell;
         mOpaque = new bool[Width * Height];
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
+        for (int ty = 0; ty < sprite.Rect.Height; ty++)
+            for (int tx = 0; tx < sprite.Rect.Width; tx++)
             {
-                byte alpha = pixels.Rgba[((sprite.Rect.Y + y) * pixels.Width + sprite.Rect.X + x) * 4 + 3];
-                mOpaque[y * Width + x] = alpha / 255f > MaskCutOff;
+                byte alpha = pixels.Rgba[((sprite.Rect.Y + ty) * pixels.Width + sprite.Rect.X + tx) * 4 + 3];
+                if (alpha / 255f > MaskCutOff) mOpaque[ty / cell * Width + tx / cell] = true;
             }
     }
 
@@ -42,24 +49,28 @@ internal sealed class ItemTexels
 
     public bool IsOpaque(int x, int y) => mOpaque[y * Width + x];
 
-    /// <summary>The world point of a point of the sprite in texels (x to the right, y down from the top row).</summary>
+    /// <summary>The world point of a point of the sprite in cells (x to the right, y down from the top row).</summary>
     public Vector2 World(float x, float y)
     {
         var size = mSprite.WorldSize;
-        var local = new Vector3((x / Width - mSprite.Pivot.X) * size.X, (1f - y / Height - mSprite.Pivot.Y) * size.Y, 0f);
+        float u = Math.Min(x * mCell / mSprite.Rect.Width, 1f), v = Math.Min(y * mCell / mSprite.Rect.Height, 1f);
+        var local = new Vector3((u - mSprite.Pivot.X) * size.X, (1f - v - mSprite.Pivot.Y) * size.Y, 0f);
         var world = Item.Transform.TransformPoint(local);
         return new Vector2(world.X, world.Y);
     }
 
-    public Vector2 TexelCentre(int x, int y) => World(x + 0.5f, y + 0.5f);
+    /// <summary>The world centre of a cell (of its part inside the sprite, for the last row and column).</summary>
+    public Vector2 TexelCentre(int x, int y) =>
+        World(x + 0.5f * Math.Min(1f, (mSprite.Rect.Width - x * mCell) / (float)mCell),
+              y + 0.5f * Math.Min(1f, (mSprite.Rect.Height - y * mCell) / (float)mCell));
 
     /// <summary>Whether the world point lies on one of the opaque texels.</summary>
     public bool CoversOpaque(Vector2 world)
     {
         var size = mSprite.WorldSize;
         var local = Item.Transform.InverseTransformPoint(new Vector3(world, 0f));
-        int x = (int)MathF.Floor((local.X / size.X + mSprite.Pivot.X) * Width);
-        int y = (int)MathF.Floor((1f - (local.Y / size.Y + mSprite.Pivot.Y)) * Height);
+        int x = (int)MathF.Floor((local.X / size.X + mSprite.Pivot.X) * mSprite.Rect.Width / mCell);
+        int y = (int)MathF.Floor((1f - (local.Y / size.Y + mSprite.Pivot.Y)) * mSprite.Rect.Height / mCell);
         return x >= 0 && y >= 0 && x < Width && y < Height && IsOpaque(x, y);
     }
 
