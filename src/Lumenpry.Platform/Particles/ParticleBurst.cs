@@ -88,6 +88,15 @@ public sealed class ParticleBurst : Component
         mParticles.Where(p => p.Renderer != null && !p.Expired).Select(p => p.Renderer!).ToList();
 
     /// <summary>Throws a new burst, the same one for the same settings, removing the particles of the last.</summary>
+    /// <summary>Scales every distance of the burst (sizes, speeds, gravity, spawn radius), to fit a scene drawn at another scale.</summary>
+    public void ScaleDistances(float factor)
+    {
+        Size = new FloatRange(Size.Min * factor, Size.Max * factor);
+        Speed = new FloatRange(Speed.Min * factor, Speed.Max * factor);
+        Gravity *= factor;
+        SpawnRadius *= factor;
+    }
+
     public void Play()
     {
         mStarted = true;

@@ -20,7 +20,7 @@ public static class FeedbackObjects
     public const string MusicClip = "sounds/music_loop";
 
     public const float MusicVolume = 0.5f;
-    public const float EraserCursorSize = 72f;
+    public const float EraserCursorSize = 1.6f;
     public const int EraserCursorSortingOrder = 50;
     public static readonly Vector2 FinalCheckMarkSize = new(300f, 300f);
     public static readonly Vector3 EraserShakeLeft = new(0f, 0f, -10f);

@@ -12,9 +12,12 @@ public static class FeedbackTemplates
 {
     public const string CheckMarkPath = "prefabs/CheckMark";
 
-    /// <summary>Longer side, in scene units, of the check mark and the tutorial hand.</summary>
-    public const float CheckMarkSize = 96f;
-    public const float TutorHandSize = 120f;
+    /// <summary>Longer side, in scene units (a level scene is 32 units wide), of the check mark and the tutorial hand.</summary>
+    public const float CheckMarkSize = 2.4f;
+    public const float TutorHandSize = 3.6f;
+
+    /// <summary>The particle styles are drawn for a scene 512 units wide; level scenes are 32.</summary>
+    private const float ParticleScale = 32f / 512f;
 
     public const int CheckMarkSortingOrder = 30;
     public const int TutorHandSortingOrder = 40;
@@ -22,7 +25,12 @@ public static class FeedbackTemplates
     public static void Register(World world)
     {
         foreach (var (name, style) in SmileParticleStyles.All)
-            world.Resources.RegisterTemplate(string.Format(CultureInfo.InvariantCulture, GameSceneManager.PARTICLES_SMILES_PATH, name), root => style(root.AddComponent<ParticleBurst>(), world));
+            world.Resources.RegisterTemplate(string.Format(CultureInfo.InvariantCulture, GameSceneManager.PARTICLES_SMILES_PATH, name), root =>
+            {
+                var burst = root.AddComponent<ParticleBurst>();
+                style(burst, world);
+                burst.ScaleDistances(ParticleScale);
+            });
         world.Resources.RegisterTemplate(CheckMarkPath, root => BuildCheckMark(world, root));
         world.Resources.RegisterTemplate(TutorialGameLevel.TutorHandPath, root => BuildTutorHand(world, root));
     }
