@@ -27,21 +27,41 @@ internal sealed class ParsedTemplate
         var root = TemplateParser.Parse(json, registry, limits, sprites);
 
         var entryOfImage = new Dictionary<string, string>(StringComparer.Ordinal);
-        var images = new Dictionary<string, RgbaImage>(StringComparer.Ordinal);
-        long texels = 0;
         foreach (string image in sprites.Select(s => s.Image).Distinct(StringComparer.Ordinal))
-        {
-            string entry = FindImageEntry(bundle, image);
-            entryOfImage[image] = entry;
-            if (images.ContainsKey(entry)) continue;
-            var decoded = bundle.LoadImage(entry) ?? throw new TemplateRefusedException($"the image '{entry}' cannot be loaded");
-            texels += (long)decoded.Width * decoded.Height;
-            if (texels > limits.MaxTotalTexels)
-                throw new TemplateRefusedException($"its images hold more than {limits.MaxTotalTexels} texels together");
-            images[entry] = decoded;
-        }
-        return new ParsedTemplate(root, entryOfImage, images);
+            entryOfImage[image] = FindImageEntry(bundle, image);
+        var entries = entryOfImage.Values.Distinct(StringComparer.Ordinal).ToArray();
+        return new ParsedTemplate(root, entryOfImage, DecodeAll(bundle, entries, limits));
     }
+
+    /// <summary>
+    /// Decodes the images a few at a time (reading the archive stays one at a time inside the
+    /// bundle), refusing the template as soon as their texels together pass the limit.
+    /// </summary>
+    private static Dictionary<string, RgbaImage> DecodeAll(ContentBundle bundle, string[] entries, SceneTemplateLimits limits)
+    {
+        var decoded = new RgbaImage?[entries.Length];
+        var refusals = new string?[entries.Length];
+        long texels = 0;
+        Parallel.For(0, entries.Length, new ParallelOptions { MaxDegreeOfParallelism = MaxParallelDecodes }, (i, loop) =>
+        {
+            var image = bundle.LoadImage(entries[i]);
+            if (image == null)
+                refusals[i] = $"the image '{entries[i]}' cannot be loaded";
+            else if (Interlocked.Add(ref texels, (long)image.Width * image.Height) > limits.MaxTotalTexels)
+                refusals[i] = $"its images hold more than {limits.MaxTotalTexels} texels together";
+            else
+                decoded[i] = image;
+            if (refusals[i] != null) loop.Break();
+        });
+        // The first refusal in entry order, whatever order the decodes finished in.
+        if (refusals.FirstOrDefault(r => r != null) is { } refusal) throw new TemplateRefusedException(refusal);
+        var images = new Dictionary<string, RgbaImage>(StringComparer.Ordinal);
+        for (int i = 0; i < entries.Length; i++) images[entries[i]] = decoded[i]!;
+        return images;
+    }
+
+    /// <summary>Bounds the memory of images decoded at once: each may hold up to the PNG limits' texels.</summary>
+    private const int MaxParallelDecodes = 4;
 
     private static string FindImageEntry(ContentBundle bundle, string image)
     {

@@ -89,6 +89,7 @@ public sealed class SceneTemplateRefusalTests : IDisposable
         Assert.Collection(mWorld.Errors,
             e => Assert.Contains("the image 'one.png' cannot be loaded", e),
             e => Assert.Contains("more than 100 texels", e));
-        Assert.Contains("is refused", Assert.Single(mBundles.BundleErrors));
+        // Images decode side by side, so the bundle may report the second oversized one too.
+        Assert.Contains(mBundles.BundleErrors, e => e.Contains("one.png") && e.Contains("is refused"));
     }
 }
