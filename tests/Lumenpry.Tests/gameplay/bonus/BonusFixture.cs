@@ -1,0 +1,130 @@
+using System.Numerics;
+using Lumenpry.Tests.core;
+using Lumenpry.Tests.Gameplay.Session;
+using tarnwick;
+using tarnwick.ads;
+using tarnwick.game;
+using tarnwick.platform;
+using tarnwick.ui;
+
+namespace Lumenpry.Tests.Gameplay.Bonus;
+
+/// <summary>
+/// The main canvas with the bonus interface laid into it, headless, over the shipped content (so
+/// the shipped bonus list and its preview bundles are there): the game data started on the saved
+/// state the test writes, the ads manager over a provider the test answers, and a main controller
+/// with an idle level session, whose bonus events the bonus levels manager follows.
+/// </summary>
+internal sealed class BonusFixture : IDisposable
+{
+    /// <param name="saved">Writes the saved state the game finds when it starts.</param>
+    /// <param name="config">A configuration text in place of the built-in one.</param>
+    public BonusFixture(Action<PreferencesStore>? saved = null, string? config = null)
+    {
+        T = new GameTestWorld("en");
+        if (config != null) T.UseConfig(config);
+        saved?.Invoke(T.World.Prefs);
+        T.InitGameData();
+
+        Ui = InterfaceTemplates.CreateMainCanvas(T.World);
+        ExitBtn = BonusLevelsInterface.Build(Ui, Ui.SceneObject.FindChild("Screens")!);
+        new SceneObject("AdsManager").AddComponent<AdsManager>();
+        T.Frames();
+        AdsManager.instance!.currentAdsProvider = Ads;
+
+        var holder = new SceneObject("MainController");
+        holder.SetActive(false);
+        Main = holder.AddComponent<MainController>();
+        Main.gamePlayController = holder.AddComponent<GamePlayController>();
+        BonusLevelsManager.Init(Main);
+        UIManager.Init();
+        UIManager.ShowStartLevelStateDefault();
+        T.Frames();
+    }
+
+    public GameTestWorld T { get; }
+    public World World => T.World;
+    public UIManager Ui { get; }
+    public Button? ExitBtn { get; }
+    public MainController Main { get; }
+    public TestAdsProvider Ads { get; } = new();
+
+    public BonusLevelsScreen Screen => (BonusLevelsScreen)Ui.bonusLevelsScreenUI!;
+    public BonusLevelsGameBtn GameBtn => Ui.bonusLevelsGameBtn!.GetComponent<BonusLevelsGameBtn>()!;
+    public CarouselScrollView List => Screen.scrollView!;
+    public ScrollArea Scroll => List.GetComponent<ScrollArea>()!;
+    public bool ScreenShown => Screen.SceneObject.ActiveInHierarchy;
+
+    /// <summary>Whether the level session was asked to end its play, as the main controller does before a bonus level.</summary>
+    public bool PlayEndAsked => T.Infos.Any(m => m.StartsWith("[GamePlayController::Exit]", StringComparison.Ordinal));
+
+    /// <summary>The row objects of the list, in row order, with the row each shows.</summary>
+    public List<BonusLevelsScreen_LevelPreviewsBlock> RowObjects =>
+        List.contentRT!.SceneObject.Children
+            .Where(o => o.ActiveSelf && o.GetComponent<CarouselScrollViewElement>() is { ElemID: >= 0 })
+            .OrderBy(o => o.GetComponent<CarouselScrollViewElement>()!.ElemID)
+            .Select(o => o.GetComponent<BonusLevelsScreen_LevelPreviewsBlock>()!)
+            .ToList();
+
+    public static int RowOf(BonusLevelsScreen_LevelPreviewsBlock block) => block.GetComponent<CarouselScrollViewElement>()!.ElemID;
+
+    /// <summary>Presses the bonus button and waits until the screen is up and the cover has gone.</summary>
+    public void OpenScreen()
+    {
+        Click(GameBtn.btn!);
+        T.FramesUntil(() => ScreenShown && !Ui.globalBack!.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>Turns the wheel over the list, a notch a frame, until <paramref name="condition"/> holds; negative notches scroll down.</summary>
+    public void WheelUntil(Func<bool> condition, float notches = -1f, int maxNotches = 100)
+    {
+        MoveTo(List.viewPortRT!);
+        for (int i = 0; !condition(); i++)
+        {
+            if (i == maxNotches) throw new TimeoutException($"the condition did not hold after {maxNotches} notches");
+            T.Backend.Scroll(notches);
+            T.Frames();
+        }
+    }
+
+    /// <summary>Scrolls down until the preview of bonus level <paramref name="level"/> is wholly in view.</summary>
+    public BonusLevelsScreenLevelPreview ScrollTo(int level)
+    {
+        var view = List.viewPortRT!.GetWorldCorners();
+        bool inView(BonusLevelsScreenLevelPreview p)
+        {
+            var c = p.GetComponent<InterfaceRect>()!.GetWorldCorners();
+            return c[0].Y >= view[0].Y && c[1].Y <= view[1].Y;
+        }
+        WheelUntil(() => shownPreviews().Any(p => p.levelNumText!.Text == level.ToString() && inView(p)));
+        return Preview(level);
+    }
+
+    /// <summary>The shown preview of bonus level <paramref name="level"/>.</summary>
+    public BonusLevelsScreenLevelPreview Preview(int level) => shownPreviews().Single(p => p.levelNumText!.Text == level.ToString());
+
+    private IEnumerable<BonusLevelsScreenLevelPreview> shownPreviews() =>
+        RowObjects.SelectMany(b => new[] { b.previewLeft!, b.previewRight! }).Where(p => p.SceneObject.ActiveInHierarchy);
+
+    /// <summary>Clicks an interface element with the pointer.</summary>
+    public void Click(Component element)
+    {
+        MoveTo(element);
+        T.Backend.PressButton();
+        T.Frames();
+        T.Backend.ReleaseButton();
+        T.Frames();
+    }
+
+    public void MoveTo(Component element)
+    {
+        var corners = element.GetComponent<InterfaceRect>()!.GetWorldCorners();
+        MoveTo((corners[0] + corners[2]) / 2f);
+        T.Frames();
+    }
+
+    /// <summary>Moves the pointer to a screen point given with y up, as interface rectangles have it.</summary>
+    public void MoveTo(Vector2 screenPoint) => T.Backend.MovePointer(new Vector2(screenPoint.X, World.Application.ScreenHeight - screenPoint.Y));
+
+    public void Dispose() => T.Dispose();
+}
