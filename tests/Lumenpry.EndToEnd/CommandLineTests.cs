@@ -6,6 +6,9 @@ public class CommandLineTests
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--frames", "--frames needs a value")]
     [InlineData("--frames 0", "--frames expects a whole number above 0")]
+    [InlineData("--autoplay", "--autoplay needs a value")]
+    [InlineData("--autoplay -3", "--autoplay expects a whole number above 0, not '-3'")]
+    [InlineData("--autoplay two", "--autoplay expects a whole number above 0, not 'two'")]
     [InlineData("--window 12x", "--window expects WIDTHxHEIGHT")]
     [InlineData("--lang e$", "--lang expects a language code")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs a window")]
@@ -29,7 +32,7 @@ public class CommandLineTests
     {
         var result = Tools.RunGame(null, TimeSpan.FromSeconds(60), "--help");
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--lang", "--window", "--fullscreen", "--headless", "--frames", "--screenshot",
+        foreach (var option in new[] { "--data-dir", "--lang", "--window", "--fullscreen", "--headless", "--autoplay", "--frames", "--screenshot",
                      "--ads-fill", "--ads-fail-rate", "--ads-latency", "--ads-duration", "--ads-display-fail", "--ads-seed", "--consent-state" })
             Assert.Contains(option, result.Output);
     }

@@ -53,6 +53,8 @@ public sealed class World : IDisposable
     public SceneLoader Scenes { get; }
     public RenderSystem Rendering { get; }
     public IReadOnlyList<SceneObject> RootObjects => Roots;
+    /// <summary>When set, drives the pointer in place of the backend's mouse; see <see cref="PointerScript.Install"/>.</summary>
+    public PointerScript? PointerScript { get; internal set; }
 
     internal List<SceneObject> Roots { get; } = new();
     internal TaskScheduler Tasks { get; }
@@ -141,6 +143,7 @@ public sealed class World : IDisposable
     private void RunFrame(float realDelta)
     {
         Time.BeginFrame(realDelta);
+        PointerScript?.Apply(mRawInput);
         Input.Apply(mRawInput, Backend.Graphics.ScreenHeight);
         NotifyFocusAndPause();
 

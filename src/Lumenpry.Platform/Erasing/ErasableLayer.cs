@@ -22,6 +22,8 @@ public sealed class ErasableLayer : Component
     public bool InputEnabled { get; set; } = true;
     public bool IsConfigured => mMask != null;
     public float Progress => mMask?.Progress ?? 0f;
+    /// <summary>The target's sprite before the layer took its renderer over; null until configured.</summary>
+    public Sprite? OriginalSprite => mOriginalSprite;
 
     /// <summary>Raised with the change of <see cref="Progress"/> each time a stroke changes it.</summary>
     public event Action<float>? ProgressDelta;

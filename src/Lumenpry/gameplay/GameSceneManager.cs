@@ -73,6 +73,9 @@ public sealed partial class GameSceneManager : Component, IGameSceneManager
 
     public Vector2 SceneResolution => new(SceneWidth, SceneHeight);
     public float CameraOrtoSize => gameCamera?.OrthographicSize ?? 0f;
+    internal EraseTypes EraseType => mEraseType;
+    /// <summary>Strokes are judged now: the level is set up and not between steps or finished.</summary>
+    internal bool JudgesStrokes => mCanInput;
 
     public bool CanInput
     {

@@ -19,10 +19,12 @@ public static class GameHost
             DataFolder = DataFolder.Resolve(options.DataDir),
             Version = typeof(GameHost).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
             LocaleOverride = options.Language,
+            EchoLogToConsole = options.AutoplayLevels == null,
         });
         using var crashes = CrashReports.Of(world).CatchUnhandledExceptions();
         AdMediation.Install(world, new LocalAdNetwork(world, options.ToAdNetworkSettings()));
-        GameScenes.Register(world);
+        AutoPlayer? autoPlayer = null;
+        GameScenes.Register(world, options.AutoplayLevels is { } levels ? w => autoPlayer = AutoPlayer.AddTo(w, levels) : null);
         world.Scenes.Load(GameScenes.Start);
 
         int frame = 0;
@@ -31,7 +33,9 @@ public static class GameHost
         {
             frame++;
             if (frame == screenshotFrame) world.Rendering.RequestScreenshot(options.ScreenshotPath!);
-            return options.Frames is { } last && frame > last;
+            bool autoplayOver = autoPlayer is { IsFinished: true }
+                || (options.AutoplayLevels != null && autoPlayer == null && frame > AutoPlayer.MaxFramesPerLevel);
+            return options.Frames is { } last && frame > last || autoplayOver;
         }
 
         if (options.Headless)
@@ -43,6 +47,19 @@ public static class GameHost
         {
             world.Run(stopWhen: Step);
         }
-        return 0;
+        return options.AutoplayLevels == null ? 0 : Report(autoPlayer, frame);
+    }
+
+    /// <summary>Prints the autoplay summary, or why the run fell short, and gives the exit code.</summary>
+    private static int Report(AutoPlayer? autoPlayer, int frames)
+    {
+        autoPlayer?.Stop($"stopped after {frames} frames before every level was won");
+        if (autoPlayer?.Summary is { } summary)
+        {
+            Console.WriteLine(summary.ToJson());
+            return 0;
+        }
+        Console.Error.WriteLine($"lumenpry: autoplay failed: {autoPlayer?.Failure ?? "the main scene never started"}");
+        return 1;
     }
 }

@@ -9,9 +9,14 @@ public static class GameScenes
     public const string Start = "start";
     public const string Main = GamePrestartScreen.MainSceneName;
 
-    public static void Register(World world)
+    /// <param name="mainBuilt">Called with the world once the main scene is built, to add to it.</param>
+    public static void Register(World world, Action<World>? mainBuilt = null)
     {
         world.Scenes.Register(Start, w => InterfaceTemplates.CreateGamePrestartScreen(w));
-        world.Scenes.Register(Main, MainScene.Build);
+        world.Scenes.Register(Main, w =>
+        {
+            MainScene.Build(w);
+            mainBuilt?.Invoke(w);
+        });
     }
 }

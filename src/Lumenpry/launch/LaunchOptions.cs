@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     /// <summary>Stop after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
+    /// <summary>Levels the game wins by itself before it exits; null lets the player play.</summary>
+    public int? AutoplayLevels { get; init; }
 
     /// <summary>How the local ad network behaves; see <see cref="AdNetworkSettings"/>.</summary>
     public double AdsFillRate { get; init; } = 1;
@@ -39,6 +41,7 @@ public sealed record LaunchOptions
           --window WxH         window size in pixels (default 1280x720)
           --fullscreen         start in fullscreen (F11 toggles it while playing)
           --headless           run without a window, sound or GPU
+          --autoplay N         win N levels by itself through pointer input, then print a JSON summary and exit
           --frames N           quit after N frames
           --screenshot PATH    save a PNG of the window after the last frame (with --frames) or after 120 frames
 
@@ -74,6 +77,7 @@ public sealed record LaunchOptions
                 "--window" => ParseWindow(options, Value()),
                 "--fullscreen" => options with { Fullscreen = true },
                 "--headless" => options with { Headless = true },
+                "--autoplay" => options with { AutoplayLevels = ParsePositive(arg, Value()) },
                 "--frames" => options with { Frames = ParsePositive(arg, Value()) },
                 "--screenshot" => options with { ScreenshotPath = NonEmpty(arg, Value()) },
                 "--ads-fill" => options with { AdsFillRate = ParseShare(arg, Value()) },

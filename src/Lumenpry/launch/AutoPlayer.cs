@@ -1,0 +1,157 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using tarnwick.game;
+using tarnwick.platform;
+using tarnwick.ui;
+
+namespace tarnwick.launch;
+
+/// <summary>
+/// Plays levels by itself through scripted pointer input: answers the pop-ups, rubs the right
+/// items of each step and presses the next-level button, until it has won the levels it was
+/// asked for or a level takes too long.
+/// </summary>
+public sealed partial class AutoPlayer : Component
+{
+    public const int MaxFramesPerLevel = 20000;
+    private const int FramesAfterClick = 20;
+    private const int FramesAfterStroke = 30;
+    private const string SentEventPrefix = "[GameEventsAnalyticsManager::SendEvent] ";
+
+    private readonly List<string> mLevelsWon = new();
+    private readonly Dictionary<string, int> mEventsSent = new();
+    private PointerScript? mPointer;
+    private int mLevelsToWin;
+    private int mHintsUsed;
+    private int mFramesThisLevel;
+    private int mWaitFrames;
+    private int mLevelOfLastWin;
+
+    /// <summary>Set when the run is over: the summary when every level was won and the game moved on to the next.</summary>
+    public AutoPlaySummary? Summary { get; private set; }
+    /// <summary>Set when the run is over without winning every level.</summary>
+    public string? Failure { get; private set; }
+    public bool IsFinished => Summary != null || Failure != null;
+
+    /// <summary>Puts an autoplayer on a scene object of its own that wins <paramref name="levels"/> levels.</summary>
+    public static AutoPlayer AddTo(World world, int levels)
+    {
+        var holder = new SceneObject(nameof(AutoPlayer));
+        holder.SetActive(false);
+        var player = holder.AddComponent<AutoPlayer>();
+        player.mLevelsToWin = levels;
+        holder.SetActive(true);
+        return player;
+    }
+
+    /// <summary>Ends the run as failed, unless it is already over.</summary>
+    public void Stop(string reason)
+    {
+        if (!IsFinished) Failure = reason;
+    }
+
+    protected override void OnCreated()
+    {
+        mPointer = World.PointerScript ?? PointerScript.Install(World);
+        World.Log.MessageLogged += onLogged;
+    }
+
+    protected override void OnDestroyed() => World.Log.MessageLogged -= onLogged;
+
+    protected override void OnFrame()
+    {
+        if (IsFinished || mPointer is not { IsIdle: true } pointer) return;
+        if (mLevelsWon.Count >= mLevelsToWin && GlobalGameData.Level != mLevelOfLastWin)
+        {
+            Summary = new AutoPlaySummary(mLevelsWon.ToList(), GlobalGameData.Level, mHintsUsed, new SortedDictionary<string, int>(mEventsSent));
+            return;
+        }
+        if (++mFramesThisLevel > MaxFramesPerLevel)
+        {
+            Failure = $"level {GlobalGameData.Level} was not won within {MaxFramesPerLevel} frames";
+            return;
+        }
+        if (mWaitFrames > 0)
+        {
+            mWaitFrames--;
+            return;
+        }
+        if (clickableButton() is { } button)
+        {
+            pointer.Click(centreInWindow(button));
+            mWaitFrames = FramesAfterClick;
+            return;
+        }
+        if (mLevelsWon.Count < mLevelsToWin && strokeOverRightItems() is { Count: > 0 } stroke)
+        {
+            pointer.MoveTo(stroke[0]);
+            pointer.Press();
+            foreach (var point in stroke) pointer.MoveTo(point);
+            pointer.Release();
+            mWaitFrames = FramesAfterStroke;
+        }
+    }
+
+    /// <summary>The button that moves the game on from a pop-up or a won level, when one is shown and can be pressed.</summary>
+    private Button? clickableButton()
+    {
+        IEnumerable<Button?> candidates =
+        [
+            .. World.FindObjectsOfType<GDPRScreen>().Select(s => s.yesBtn),
+            .. World.FindObjectsOfType<ATTContextScreen>().Select(s => s.nextBtn),
+            .. World.FindObjectsOfType<DailyHintScreen>().Select(s => s.GetBtn),
+            .. World.FindObjectsOfType<InfoPopupScreen>().Select(s => s.okBtn),
+            .. World.FindObjectsOfType<CheckInternetWarningScreen>().Select(s => s.okBtn),
+            .. World.FindObjectsOfType<RateGameScreen>().Select(s => s.CancelBtn),
+            .. World.FindObjectsOfType<OptionsScreen>().Select(s => s.okBtn),
+            .. World.FindObjectsOfType<NextLevelScreen>().Select(s => s.btn),
+        ];
+        return candidates.FirstOrDefault(b => b is { SceneObject.ActiveInHierarchy: true, IsInteractable: true } && b.GetComponent<InterfaceRect>() != null);
+    }
+
+    private Vector2 centreInWindow(Button button)
+    {
+        var corners = button.GetComponent<InterfaceRect>()!.GetWorldCorners();
+        var centre = (corners[0] + corners[2]) / 2f;
+        return new Vector2(centre.X, World.Application.ScreenHeight - centre.Y);
+    }
+
+    /// <summary>A stroke over the right items the current step takes, when the level judges strokes.</summary>
+    private List<Vector2>? strokeOverRightItems()
+    {
+        if (World.FindObjectOfType<GameSceneManager>() is not { JudgesStrokes: true } level || GameSceneManager.GameCamera is not { } camera) return null;
+        var playable = level.gameLayerItems
+            .Where(o => o is { IsDestroyed: false, ActiveInHierarchy: true })
+            .Select(o => o.GetComponent<GameItem>())
+            .OfType<GameItem>()
+            .Where(i => i.CurType == ItemTypes.EraseCorrect && i.InputEnabled && i.EraseLayer is { IsConfigured: true })
+            .ToList();
+        if (playable.Count == 0) return null;
+        var targets = level.EraseType == EraseTypes.Together ? playable : playable.Take(1);
+        return SweepStroke.Over(targets, camera, World.Application.ScreenHeight);
+    }
+
+    private void onLogged(LogMessage message)
+    {
+        if (!message.Text.StartsWith(SentEventPrefix, StringComparison.Ordinal)) return;
+        var name = EventNamePattern().Match(message.Text);
+        if (!name.Success) return;
+        string eventName = name.Groups[1].Value;
+        mEventsSent[eventName] = mEventsSent.GetValueOrDefault(eventName) + 1;
+        if (eventName != "level_finish" || !message.Text.Contains("\"result\":\"win\"", StringComparison.Ordinal)) return;
+        mLevelsWon.Add(LevelNamePattern().Match(message.Text) is { Success: true } scene ? scene.Groups[1].Value : "?");
+        if (HintsPattern().Match(message.Text) is { Success: true } hints) mHintsUsed += int.Parse(hints.Groups[1].Value, CultureInfo.InvariantCulture);
+        mFramesThisLevel = 0;
+        mLevelOfLastWin = GlobalGameData.Level;
+    }
+
+    [GeneratedRegex("\"EventName\":\"([^\"]+)\"")]
+    private static partial Regex EventNamePattern();
+
+    [GeneratedRegex("\"level_name\":\"([^\"]*)\"")]
+    private static partial Regex LevelNamePattern();
+
+    [GeneratedRegex("\"hints_find\":(\\d+)")]
+    private static partial Regex HintsPattern();
+}
