@@ -8,10 +8,18 @@ public sealed class BonusLevelPanel : Component
 {
     public TextLabel? taskText;
 
-    protected override void OnEnabled()
+    private int mShownLevel;
+
+    protected override void OnEnabled() => showTask();
+
+    // A bonus level may follow another while the panel stays up.
+    protected override void OnFrame() => showTask();
+
+    private void showTask()
     {
         int level = BonusLevelsManager.CurrentPlayLevel;
-        if (taskText == null || level < 1) return;
+        if (taskText == null || level < 1 || level == mShownLevel) return;
+        mShownLevel = level;
         taskText.Text = LocalizationManager.GetLevelDescrLoca(GlobalGameData.GetBonusSceneNameByLevel(level));
     }
 }

@@ -10,13 +10,13 @@ namespace tarnwick.ui;
 /// </summary>
 internal static class BonusLevelsScreenLayout
 {
-    public const float ListWidth = 780f;
+    public const float ListWidth = 880f;
     public const float HeaderHeight = 118f;
-    public const float RowHeight = 212f;
-    public const float RowSpacing = 12f;
+    public const float RowHeight = 228f;
+    public const float RowSpacing = 16f;
     public const float PaddingTop = 8f;
     public const float PaddingBottom = 28f;
-    public static readonly Vector2 CardSize = new(348f, 206f);
+    public static readonly Vector2 CardSize = new(348f, 204f);
     public static readonly Vector2 PictureSize = new(328f, 184.5f);
     public const float CardsApart = 380f;
 

@@ -101,7 +101,7 @@ public sealed class BonusLevelsScreenTests
         UIManager.ShowBonusLevelsScreen(picked.Add);
         f.T.FramesUntil(() => !f.Ui.globalBack!.SceneObject.ActiveSelf);
         f.Click(f.Preview(1));
-        f.Click(f.Preview(3));
+        f.Click(f.ScrollTo(3));
         Assert.Equal([1, 3], picked);
 
         f.Click(f.Screen.exitBtn!);
@@ -121,6 +121,9 @@ public sealed class BonusLevelsScreenTests
 
         var panel = f.Ui.gameUIPanelScenario!.GetComponent<BonusLevelPanel>()!;
         Assert.Equal("Pop all the red balloons", panel.taskText!.Text);
+        BonusLevelsManager.PlayLvl(1);
+        f.T.Frames(2);
+        Assert.Equal("Find Teddy’s birthday present", panel.taskText.Text);
         Assert.Same(f.ExitBtn, f.Ui.gameUIPanelScenario.FindChild("ExitBtn")!.GetComponent<Button>());
         Assert.True(f.ExitBtn!.IsActiveAndEnabled);
     }
