@@ -38,6 +38,16 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Events_of_an_empty_data_folder_say_there_are_none_and_exit_cleanly()
+    {
+        var data = Directory.CreateTempSubdirectory("lumenpry-e2e-").FullName;
+        var result = Tools.RunGame(null, TimeSpan.FromSeconds(60), "events", "--data-dir", data);
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("No recorded events", result.Output);
+        Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
     public void Headless_run_of_a_number_of_frames_exits_cleanly_and_writes_to_the_data_folder()
     {
         var data = Directory.CreateTempSubdirectory("lumenpry-e2e-").FullName;

@@ -33,6 +33,7 @@ public sealed record LaunchOptions
 
     public static string Usage => """
         Usage: lumenpry [options]
+               lumenpry events [--data-dir DIR] [--json]   summarise the events recorded in the data folder
 
           --help               show this text and exit
           --data-dir DIR       keep saves, logs and event files in DIR
