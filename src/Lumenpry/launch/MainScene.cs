@@ -1,5 +1,6 @@
 using System.Numerics;
 using tarnwick.ads;
+using tarnwick.analytics;
 using tarnwick.analytics.adstargeting;
 using tarnwick.analytics.gameevents;
 using tarnwick.game;
@@ -32,12 +33,16 @@ public static class MainScene
         FeedbackTemplates.Register(world);
         world.Resources.RegisterTemplate(EraseLayerTemplatePath, o => o.AddComponent<ErasableLayer>());
 
+        // The product-analytics service is activated before any event; the consent and social
+        // start-up exist before the ads-targeting manager's first frame.
+        manager<YandexAppMetricaLifeCycleModule>();
         manager<GameEventsAnalyticsManager>();
         manager<YandexAppMetrciaManager>();
-        manager<AdsTargetingAnalyticsManager>();
         manager<RootDI>();
         manager<FirebaseInitializer>();
         manager<FBSDKInitializer>();
+        manager<AdsTargetingAnalyticsManager>();
+        manager<AppsflyerController>();
         manager<PushNotifyManager>();
         manager<AdsManager>();
         world.Resources.RegisterTemplate(DebugToolsLayout.TemplatePath, DebugToolsLayout.Build);
