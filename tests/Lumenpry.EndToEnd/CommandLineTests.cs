@@ -28,6 +28,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Without_a_display_the_window_is_refused_with_a_clear_line()
+    {
+        var result = Tools.RunGame(null, TimeSpan.FromSeconds(60), "--frames", "1");
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("cannot open the window: there is no display", result.Errors);
+    }
+
+    [Fact]
     public void Help_lists_the_options()
     {
         var result = Tools.RunGame(null, TimeSpan.FromSeconds(60), "--help");

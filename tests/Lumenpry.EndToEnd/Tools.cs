@@ -25,7 +25,11 @@ public static class Tools
         info.ArgumentList.Add(GameDll);
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display != null) info.Environment["DISPLAY"] = display;
-        else info.Environment.Remove("DISPLAY");
+        else
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
         return Process.Start(info) ?? throw new InvalidOperationException("The game did not start");
     }
 

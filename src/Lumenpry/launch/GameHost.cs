@@ -10,9 +10,7 @@ public static class GameHost
 
     public static int Run(LaunchOptions options)
     {
-        IBackend backend = options.Headless
-            ? new HeadlessBackend(options.WindowWidth, options.WindowHeight)
-            : new RaylibBackend(Title, options.WindowWidth, options.WindowHeight, options.Fullscreen);
+        if (OpenBackend(options) is not { } backend) return 1;
         using var world = new World(new WorldOptions
         {
             Backend = backend,
@@ -61,5 +59,19 @@ public static class GameHost
         }
         Console.Error.WriteLine($"lumenpry: autoplay failed: {autoPlayer?.Failure ?? "the main scene never started"}");
         return 1;
+    }
+
+    private static IBackend? OpenBackend(LaunchOptions options)
+    {
+        if (options.Headless) return new HeadlessBackend(options.WindowWidth, options.WindowHeight);
+        try
+        {
+            return new RaylibBackend(Title, options.WindowWidth, options.WindowHeight, options.Fullscreen);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"lumenpry: cannot open the window: {e.Message}");
+            return null;
+        }
     }
 }

@@ -15,10 +15,14 @@ public sealed class RaylibBackend : IBackend
 
     public RaylibBackend(string title, int width, int height, bool fullscreen)
     {
+        // The native window code crashes the process when there is no display to open on.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("there is no display to open a window on (DISPLAY is not set); use --headless to play without one");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened on this display");
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(RlKey.Null);
         Raylib.SetTargetFPS(mTargetFrameRate);
