@@ -40,6 +40,7 @@ public sealed partial class BonusLevelsScreen : Component, IBonusLevelsScreen
         scrollView.OnElementChangedEvent -= OnElemChanged;
 
         GenerateModel();
+        scrollView.ClearElems();
         mInitedElems.Clear();
         mInitedElems.AddRange(scrollView.Init(mElemsModel.Count));
         scrollView.GoToIndex((mCurrentLevel + mCurrentLevel % 2 - 2) / 2);

@@ -111,6 +111,16 @@ public sealed class BonusLevelsScreenTests
     }
 
     [Fact]
+    public void Shown_again_while_it_is_up_the_screen_keeps_one_set_of_rows()
+    {
+        using var f = new BonusFixture();
+        f.OpenScreen();
+        UIManager.ShowBonusLevelsScreen(_ => { });
+        f.T.Frames(2);
+        Assert.Equal([0, 1, 2, 3], f.RowObjects.Select(BonusFixture.RowOf));
+    }
+
+    [Fact]
     public void The_panel_of_a_bonus_level_shows_its_task_line_and_its_back_button_leaves_the_level()
     {
         using var f = new BonusFixture(Saved(3, BonusLevelStates.InProgress));
