@@ -94,7 +94,9 @@ public sealed partial class MainController
         mWinCntForRateGameShow++;
         GlobalGameData.SaveDataFinishScreen();
 
-        World.Log.Info("[MainController] no bonus levels in this build; bonus progress is skipped");
+        bool bonusProgressShown = false;
+        BonusLevelsManager.IncrementCompletedLevels(() => bonusProgressShown = true);
+        while (!bonusProgressShown) yield return null;
 
         bool consentDone = false;
         GDPRManager.ShowGDPR(GDPRShowTypes.OnFinishLevel, _ => consentDone = true);

@@ -20,7 +20,7 @@ public sealed partial class MainController
         while (!gameDataLoaded) yield return null;
 
         if (isInstallSession) GameEventsAnalyticsManager.SendEvent_user_props_debug();
-        World.Log.Info("[MainController] no bonus levels in this build; their start-up is skipped");
+        BonusLevelsManager.Init(this);
         UIManager.Init();
         DailyHintManager.Init();
 

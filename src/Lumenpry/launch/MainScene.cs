@@ -72,7 +72,8 @@ public static class MainScene
         manager<InternetChecker>(m => ConnectionPanelLayout.Build(canvas, m));
         manager<DailyHintManager>();
 
-        var session = levelSession(world, camera, ui);
+        var bonusExit = BonusLevelsInterface.Build(ui, screens);
+        var session = levelSession(world, camera, ui, bonusExit);
         manager<MainController>(m => m.gamePlayController = session);
     }
 
@@ -84,8 +85,8 @@ public static class MainScene
         return camera;
     }
 
-    /// <summary>The level session controller with its feedback, tutorial, hint button and the eraser under the in-level interface.</summary>
-    private static GamePlayController levelSession(World world, Camera camera, UIManager ui)
+    /// <summary>The level session controller with its feedback, tutorial, hint button, the bonus level's back button and the eraser under the in-level interface.</summary>
+    private static GamePlayController levelSession(World world, Camera camera, UIManager ui, Button? bonusExit)
     {
         var feedback = new SceneObject("Feedback");
         var audio = FeedbackObjects.AddAudio(feedback);
@@ -106,6 +107,7 @@ public static class MainScene
             c.eraseSoundPlayer = audio.EraseSound;
             c.hintBtn = hintBtn;
             c.tutorLevel = tutorial;
+            c.exitBtn = bonusExit;
         });
     }
 
