@@ -5,7 +5,7 @@ using tarnwick.platform;
 /// The looping rubbing noise: one source whose volume the erase noise player drives. It is muted
 /// exactly when sounds are switched off, and keeps playing silently then.
 /// </summary>
-public sealed class FxSoundsController : Component
+public sealed class FxSoundsController : SettingsMutedAudio<FxSoundsController>
 {
     public enum SoundTypes
     {
@@ -15,36 +15,9 @@ public sealed class FxSoundsController : Component
     public AudioSource? aSource;
     public AudioClip? noiseSound;
 
-    public static FxSoundsController? instance;
-
-    static FxSoundsController()
-    {
-        WorldStatics.RegisterReset(() => instance = null);
-    }
-
     public static void PlaySound(SoundTypes type, float volume) => instance?.playSound(type, volume);
 
     public static void StopSound() => instance?.stopSound();
-
-    protected override void OnCreated()
-    {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
-        if (aSource == null) World.Log.Error($"[FxSoundsController] '{Name}' has no audio source; it stays silent");
-        GlobalGameData.OnSettingsChangedEvent -= applySettings;
-        GlobalGameData.OnSettingsChangedEvent += applySettings;
-        applySettings();
-    }
-
-    protected override void OnDestroyed()
-    {
-        GlobalGameData.OnSettingsChangedEvent -= applySettings;
-        if (instance == this) instance = null;
-    }
 
     private void playSound(SoundTypes type, float volume)
     {
@@ -64,8 +37,6 @@ public sealed class FxSoundsController : Component
         aSource.Clip = null;
     }
 
-    private void applySettings()
-    {
-        if (aSource != null) aSource.Mute = !GlobalGameData.SoundsEnabled;
-    }
+    protected override AudioSource? Source => aSource;
+    protected override bool SettingEnabled => GlobalGameData.SoundsEnabled;
 }

@@ -2,7 +2,7 @@ using tarnwick;
 using tarnwick.platform;
 
 /// <summary>The one-shot click and win sounds, from one source muted exactly when sounds are switched off.</summary>
-public sealed class SoundsController : Component
+public sealed class SoundsController : SettingsMutedAudio<SoundsController>
 {
     public enum SoundTypes
     {
@@ -14,35 +14,8 @@ public sealed class SoundsController : Component
     public AudioClip? clickSound;
     public AudioClip? winSound;
 
-    public static SoundsController? instance;
-
-    static SoundsController()
-    {
-        WorldStatics.RegisterReset(() => instance = null);
-    }
-
     /// <summary>Plays the sound in place of whatever the source plays.</summary>
     public static void PlaySound(SoundTypes type) => instance?.playSound(type);
-
-    protected override void OnCreated()
-    {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
-        if (aSource == null) World.Log.Error($"[SoundsController] '{Name}' has no audio source; it stays silent");
-        GlobalGameData.OnSettingsChangedEvent -= applySettings;
-        GlobalGameData.OnSettingsChangedEvent += applySettings;
-        applySettings();
-    }
-
-    protected override void OnDestroyed()
-    {
-        GlobalGameData.OnSettingsChangedEvent -= applySettings;
-        if (instance == this) instance = null;
-    }
 
     private void playSound(SoundTypes type)
     {
@@ -52,8 +25,6 @@ public sealed class SoundsController : Component
         aSource.Play();
     }
 
-    private void applySettings()
-    {
-        if (aSource != null) aSource.Mute = !GlobalGameData.SoundsEnabled;
-    }
+    protected override AudioSource? Source => aSource;
+    protected override bool SettingEnabled => GlobalGameData.SoundsEnabled;
 }
