@@ -28,6 +28,7 @@ internal static class MainCanvasLayout
         buildDefaultPanel(ui, game);
         ui.gameUIPanelScenario = UiElements.Stretched(game, "GameUIPanelScenario").SceneObject;
         ui.gameUIPanelScenario.SetActive(false);
+        buildHintPanel(ui, game);
         ui.finalCheckMark = buildFinalCheckMark(game);
         ui.ConfettiScreen = buildConfetti(game);
         ui.nextlevelScreen = InterfaceTemplates.InstantiateNested(world, InterfaceTemplates.NextLevelScreenPath, game).GetComponent<NextLevelScreen>();
@@ -38,7 +39,7 @@ internal static class MainCanvasLayout
         ui.preloaderScreenUI = InterfaceTemplates.InstantiateNested(world, InterfaceTemplates.PreloaderScreenPath, screens).GetComponent<PreloaderScreen>();
     }
 
-    /// <summary>The level's task line at the top, the bonus button's place at the top left and the hint panel at the bottom right.</summary>
+    /// <summary>The level's task line at the top and the bonus button's place at the top left.</summary>
     private static void buildDefaultPanel(UIManager ui, SceneObject game)
     {
         var panel = UiElements.Stretched(game, "GameUIPanelDefault").SceneObject;
@@ -50,8 +51,12 @@ internal static class MainCanvasLayout
         ui.levelDescrText = UiElements.Label(descr, "", 32f, UiPalette.Ink, bold: true);
 
         ui.bonusLevelsGameBtn = UiElements.Anchored(panel, "BonusLevelsGameBtn", new Vector2(0f, 1f), new Vector2(24f, -18f), new Vector2(112f, 112f)).SceneObject;
+    }
 
-        var hintPanel = UiElements.Anchored(panel, "HintPanel", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(150f, 150f));
+    /// <summary>The hint panel at the bottom right, outside both level panels: ordinary and bonus levels offer hints alike.</summary>
+    private static void buildHintPanel(UIManager ui, SceneObject game)
+    {
+        var hintPanel = UiElements.Anchored(game, "HintPanel", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(150f, 150f));
         hintPanel.AddComponent<AlphaGroup>();
         hintPanel.AddComponent<HintPanel>();
         ui.HintPanelGO = hintPanel.SceneObject;

@@ -119,7 +119,7 @@ public sealed class LevelLoopTests
     }
 
     [Fact]
-    public void A_bonus_level_asked_for_during_play_is_built_next_and_winning_it_returns_to_the_same_ordinary_level()
+    public void A_bonus_level_asked_for_during_play_is_built_next_offers_the_hint_button_and_winning_it_returns_to_the_same_ordinary_level()
     {
         using var f = new GameFixture();
         f.UntilPlaying();
@@ -129,6 +129,9 @@ public sealed class LevelLoopTests
         main.OnScenarioLevelExitEvent += () => left++;
 
         main.PrepareScenarioScene(GameFixture.BonusLevel);
+        f.UntilPlaying();
+        f.Seconds(1.5);
+        Assert.True(f.Ui.HintPanelGO!.ActiveInHierarchy);
         f.WinLevel();
         Assert.Equal(0, finished);
         f.Click(f.NextLevelButton);
