@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using tarnwick.platform;
 
 namespace Lumenpry.EndToEnd;
@@ -11,44 +10,21 @@ public class WindowTests(XvfbDisplay x)
     {
         var display = x.RequireDisplay();
         var work = Directory.CreateTempSubdirectory("lumenpry-window-").FullName;
-        using var game = Tools.StartGame(display, "--window", "1280x720", "--data-dir", work, "--frames", "100000");
-        // Drained, so that the game's log never fills the pipe and stops it.
-        _ = game.StandardOutput.ReadToEndAsync();
-        try
+        using (var game = GameWindow.Start(display, work))
         {
-            var window = WaitForWindow(display, game);
-            var (left, top) = WindowOrigin(display, window);
-            WaitForLog(Path.Combine(work, "engine.log"), "\"EventName\":\"level_start\"");
-            Thread.Sleep(2500);
-            var before = Capture(display, Path.Combine(work, "before.png"));
+            game.WaitForLog(ShippedGame.LevelStart);
+            Thread.Sleep(ShippedGame.UncoverMilliseconds);
+            var before = game.Capture("level1_before");
 
-            // Level 1's scene is 32 x 18 units at 40 pixels a unit; its right item, the box lid, spans
-            // about x 9 to 23 and y 7 to 14.5 of the scene. Rub it all away in one stroke, row by row;
-            // the rows reach past the lid, since moves within one frame cut the corners between them.
-            Tools.Run(display, "xdotool", "mousemove", $"{left + 300}", $"{top + 140}");
-            Tools.Run(display, "xdotool", "mousedown", "1");
-            for (int row = 140; row <= 480; row += 20)
-            {
-                bool rightwards = (row / 20) % 2 == 1;
-                for (int step = 0; step <= 17; step++)
-                {
-                    int px = rightwards ? 300 + 40 * step : 980 - 40 * step;
-                    Tools.Run(display, "xdotool", "mousemove", $"{left + px}", $"{top + row}");
-                }
-            }
-            Tools.Run(display, "xdotool", "mouseup", "1");
+            game.Rub(ShippedGame.RightItemOf(1));
             Thread.Sleep(4000);
-            var after = Capture(display, Path.Combine(work, "after.png"));
+            var after = game.Capture("level1_after");
 
-            double lid = ChangedShare(before, after, new RectInt(left + 440, top + 200, 400, 20));
-            double wallFrame = ChangedShare(before, after, new RectInt(left + 1030, top + 140, 140, 20));
+            double lid = Screenshots.ChangedShare(before, after, new RectInt(440, 200, 400, 20));
+            double wallFrame = Screenshots.ChangedShare(before, after, new RectInt(1030, 140, 140, 20));
             Assert.True(lid > 0.5, $"only {lid:P0} of a strip across the lid changed");
             Assert.True(wallFrame < 0.2, $"{wallFrame:P0} of a strip of the picture frame on the wall changed");
-            WaitForLog(Path.Combine(work, "engine.log"), "\"EventName\":\"level_finish\"");
-        }
-        finally
-        {
-            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForLog(ShippedGame.LevelFinish);
         }
         Directory.Delete(work, recursive: true);
     }
@@ -69,70 +45,5 @@ public class WindowTests(XvfbDisplay x)
                 colours.Add(image.GetPixel(xx, y));
         Assert.True(colours.Count > 50, $"the screenshot looks blank: {colours.Count} colours");
         Directory.Delete(work, recursive: true);
-    }
-
-    private static string WaitForWindow(string display, Process game)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (game.HasExited) throw new InvalidOperationException($"The game exited early: {game.StandardError.ReadToEnd()}");
-            try
-            {
-                var id = Tools.Run(display, "xdotool", "search", "--name", "^Lumenpry$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-                if (id != null) return id.Trim();
-            }
-            catch (InvalidOperationException)
-            {
-            }
-            Thread.Sleep(250);
-        }
-        throw new TimeoutException("The game window did not appear");
-    }
-
-    /// <summary>Waits until the game's log holds <paramref name="text"/>.</summary>
-    private static void WaitForLog(string logPath, string text)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (File.Exists(logPath))
-            {
-                using var stream = new FileStream(logPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-                if (new StreamReader(stream).ReadToEnd().Contains(text)) return;
-            }
-            Thread.Sleep(250);
-        }
-        throw new TimeoutException($"The game's log never showed {text}");
-    }
-
-    private static (int Left, int Top) WindowOrigin(string display, string window)
-    {
-        var values = Tools.Run(display, "xdotool", "getwindowgeometry", "--shell", window)
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => l.Split('='))
-            .ToDictionary(p => p[0], p => int.Parse(p[1]));
-        return (values["X"], values["Y"]);
-    }
-
-    private static RgbaImage Capture(string display, string path)
-    {
-        Tools.Run(display, "import", "-window", "root", "-depth", "8", $"PNG32:{path}");
-        return PngCodec.Decode(File.ReadAllBytes(path), new PngLimits());
-    }
-
-    private static double ChangedShare(RgbaImage a, RgbaImage b, RectInt region)
-    {
-        int changed = 0, total = 0;
-        for (int y = region.Y; y < region.YMax; y++)
-            for (int xx = region.X; xx < region.XMax; xx++)
-            {
-                var p = a.GetPixel(xx, y);
-                var q = b.GetPixel(xx, y);
-                int diff = Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
-                if (diff > 30) changed++;
-                total++;
-            }
-        return changed / (double)total;
     }
 }

@@ -21,8 +21,8 @@ internal static class BonusLevelsGameBtnLayout
         UiElements.Art(star, "rate_star_empty", UiPalette.Faint, StarSize / 2f);
         var fill = UiElements.Art(UiElements.Stretched(star.SceneObject, "Fill"), "rate_star", UiPalette.Sun, StarSize / 2f);
         fill.FillMethod = ImageFillMethod.Vertical;
-        var caption = UiElements.Centered(holder, "Caption", new Vector2(0f, -32f), new Vector2(rect.Size.X * 0.7f, 26f));
-        UiElements.Label(caption, LocalizationManager.GetLoca("key_btn_bonus"), 21f, Color.White, bold: true);
+        var caption = UiElements.Centered(holder, "Caption", new Vector2(0f, -28f), new Vector2(rect.Size.X * 0.7f, 24f));
+        UiElements.Label(caption, LocalizationManager.GetLoca("key_btn_bonus"), 19f, Color.White, bold: true);
 
         var btn = holder.AddComponent<BonusLevelsGameBtn>();
         btn.starTr = star.Transform;

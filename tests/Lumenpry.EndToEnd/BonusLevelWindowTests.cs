@@ -1,0 +1,82 @@
+using static Lumenpry.EndToEnd.ShippedGame;
+
+namespace Lumenpry.EndToEnd;
+
+/// <summary>
+/// A player's first session, by hand in the window: three levels won, the rating pop-up after the
+/// third, the bonus level they earn unlocked by a watched ad from the local ad network, played and won.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public class BonusLevelWindowTests(XvfbDisplay x)
+{
+    [SkippableFact]
+    public void Three_wins_bring_the_rating_pop_up_and_a_bonus_level_that_a_watched_ad_unlocks_and_that_can_be_won()
+    {
+        var display = x.RequireDisplay();
+        var work = Directory.CreateTempSubdirectory("lumenpry-bonus-window-").FullName;
+        using (var game = GameWindow.Start(display, work, "--ads-duration", "1", "--ads-latency", "0.2"))
+        {
+            winLevel(game, 1);
+            game.Click(NextLevelButton);
+            winLevel(game, 2);
+            Assert.Equal(0, game.LogCount(RatePopupShown));
+            game.Click(NextLevelButton);
+            winLevel(game, 3);
+
+            game.WaitForLog(RatePopupShown);
+            Thread.Sleep(PopupMilliseconds);
+            var rateShown = game.Capture("rate_popup");
+            game.Click(FourthRateStar);
+            Thread.Sleep(1000);
+            var rated = game.Capture("rate_popup_four_stars");
+            Assert.True(Screenshots.ChangedShare(rateShown, rated, RateStars) > 0.1, "the stars did not fill");
+            game.Click(RateNotNowButton);
+            game.WaitForLog(RateAnswered);
+            game.WaitForLog(FirstBonusLevelEarned);
+            Thread.Sleep(PopupMilliseconds);
+            game.Click(NextLevelButton);
+            game.WaitForLog(LevelStart, 4);
+            Thread.Sleep(UncoverMilliseconds);
+
+            game.Click(BonusButton);
+            Thread.Sleep(PopupMilliseconds);
+            var locked = game.Capture("bonus_screen_locked");
+            game.Click(FirstBonusLevelAction);
+            game.WaitForLog(FirstBonusLevelUnlocked);
+            game.Capture("rewarded_ad");
+            game.Click(AdCloseButton);
+            Thread.Sleep(PopupMilliseconds);
+            game.Capture("bonus_screen_unlocked");
+            game.Click(FirstBonusLevelAction);
+
+            game.WaitForLog(BonusLevelStart);
+            Thread.Sleep(UncoverMilliseconds);
+            game.Capture("bonus_level");
+            game.Rub(RightItemOf(501));
+            game.WaitForLog(BonusLevelWon);
+            Thread.Sleep(CelebrationMilliseconds);
+            game.Capture("bonus_level_won");
+            game.Click(NextLevelButton);
+            game.WaitForLog(SecondBonusLevelStarted);
+            game.WaitForLog(LevelStart, 6);
+            Thread.Sleep(UncoverMilliseconds);
+
+            game.Click(BonusButton);
+            Thread.Sleep(PopupMilliseconds);
+            var played = game.Capture("bonus_screen_after_play");
+            Assert.True(Screenshots.ChangedShare(locked, played, FirstBonusLevelPreview) > 0.5,
+                "the first bonus level's preview still looks as it did before it was played");
+        }
+        Directory.Delete(work, recursive: true);
+    }
+
+    /// <summary>Rubs the level's right item away once it takes strokes, and waits through the celebration.</summary>
+    private static void winLevel(GameWindow game, int level)
+    {
+        game.WaitForLog(LevelStart, level);
+        Thread.Sleep(UncoverMilliseconds);
+        game.Rub(RightItemOf(level));
+        game.WaitForLog(LevelFinish, level);
+        Thread.Sleep(CelebrationMilliseconds);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using tarnwick.platform;
+
+namespace Lumenpry.EndToEnd;
+
+/// <summary>
+/// The game running in a 1280x720 window on the test display, played with real pointer input
+/// through xdotool. Points are in window pixels; the level scenes are 32 x 18 units at 40 pixels a unit.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(60);
+
+    private readonly string mDisplay;
+    private readonly Process mGame;
+    private readonly int mLeft;
+    private readonly int mTop;
+
+    private GameWindow(string display, string dataDir, Process game)
+    {
+        mDisplay = display;
+        DataDir = dataDir;
+        mGame = game;
+        // Drained, so that the game's log never fills the pipe and stops it.
+        _ = game.StandardOutput.ReadToEndAsync();
+        (mLeft, mTop) = origin(waitForWindow());
+    }
+
+    public string DataDir { get; }
+    public string LogPath => Path.Combine(DataDir, "engine.log");
+
+    /// <summary>Starts the game on <paramref name="dataDir"/> and waits for its window.</summary>
+    public static GameWindow Start(string display, string dataDir, params string[] options)
+    {
+        var game = Tools.StartGame(display, ["--window", "1280x720", "--data-dir", dataDir, "--frames", "1000000", .. options]);
+        try
+        {
+            return new GameWindow(display, dataDir, game);
+        }
+        catch
+        {
+            game.Kill(entireProcessTree: true);
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Waits until the game's log holds <paramref name="line"/> at least <paramref name="times"/> times.</summary>
+    public void WaitForLog(ShippedGame.LogLine line, int times = 1)
+    {
+        var deadline = DateTime.UtcNow + s_Patience;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (mGame.HasExited) throw new InvalidOperationException($"The game exited while waiting for {line}: {mGame.StandardError.ReadToEnd()}");
+            if (LogCount(line) >= times) return;
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException($"The game's log never showed {line} {times} times");
+    }
+
+    /// <summary>How often the game's log holds <paramref name="line"/>; the log is kept across runs on the same data folder.</summary>
+    public int LogCount(ShippedGame.LogLine line)
+    {
+        if (!File.Exists(LogPath)) return 0;
+        using var stream = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        int count = 0;
+        for (string? text = reader.ReadLine(); text != null; text = reader.ReadLine())
+            if (line.Matches(text)) count++;
+        return count;
+    }
+
+    public void Click((int X, int Y) point) => Click(point.X, point.Y);
+
+    /// <summary>A press and release a little apart, as a hand clicks (a press and release within one frame can go unseen).</summary>
+    public void Click(int x, int y)
+    {
+        xdotool("mousemove", $"{mLeft + x}", $"{mTop + y}");
+        xdotool("mousedown", "1");
+        Thread.Sleep(150);
+        xdotool("mouseup", "1");
+    }
+
+    /// <summary>
+    /// Rubs the rectangle in one stroke, back and forth along rows from the bottom up. The rows reach a
+    /// little past the rectangle, since moves within one frame cut the corners between them.
+    /// </summary>
+    public void Rub(RectInt area, int rowStep = 14, int moveStep = 40)
+    {
+        xdotool("mousemove", $"{mLeft + area.X}", $"{mTop + area.YMax}");
+        xdotool("mousedown", "1");
+        bool rightwards = true;
+        for (int row = area.YMax; row >= area.Y; row -= rowStep, rightwards = !rightwards)
+            for (int step = 0; step * moveStep <= area.Width; step++)
+            {
+                int x = rightwards ? area.X + step * moveStep : area.XMax - step * moveStep;
+                xdotool("mousemove", $"{mLeft + x}", $"{mTop + row}");
+            }
+        xdotool("mouseup", "1");
+    }
+
+    /// <summary>Saves the window as <paramref name="name"/>.png in <see cref="Screenshots.Folder"/> and returns it.</summary>
+    public RgbaImage Capture(string name)
+    {
+        string path = Path.Combine(Screenshots.Folder, name + ".png");
+        Tools.Run(mDisplay, "import", "-window", "root", "-crop", $"1280x720+{mLeft}+{mTop}", "-depth", "8", $"PNG32:{path}");
+        return PngCodec.Decode(File.ReadAllBytes(path), new PngLimits());
+    }
+
+    public void Dispose()
+    {
+        if (!mGame.HasExited) mGame.Kill(entireProcessTree: true);
+        mGame.WaitForExit();
+        mGame.Dispose();
+    }
+
+    private string waitForWindow()
+    {
+        var deadline = DateTime.UtcNow + s_Patience;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (mGame.HasExited) throw new InvalidOperationException($"The game exited early: {mGame.StandardError.ReadToEnd()}");
+            try
+            {
+                var id = xdotool("search", "--name", "^Lumenpry$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+                if (id != null) return id.Trim();
+            }
+            catch (InvalidOperationException)
+            {
+                // No such window yet: xdotool search fails when it finds none.
+            }
+            Thread.Sleep(250);
+        }
+        throw new TimeoutException("The game window did not appear");
+    }
+
+    private (int Left, int Top) origin(string window)
+    {
+        var values = xdotool("getwindowgeometry", "--shell", window)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('='))
+            .ToDictionary(p => p[0], p => int.Parse(p[1]));
+        return (values["X"], values["Y"]);
+    }
+
+    private string xdotool(params string[] args) => Tools.Run(mDisplay, "xdotool", args);
+}
