@@ -1,11 +1,15 @@
 using System.Diagnostics;
+using Xunit.Abstractions;
 
 namespace tarnwick.platform.tests.storage;
 
-public sealed class PreferencesKillTests : IDisposable
+public sealed class PreferencesKillTests(ITestOutputHelper output) : IDisposable
 {
     const int KeyCount = 200;
-    const int KillCount = 20;
+    const int KillCount = 200;
+    // Children saving side by side into their own folders, so the start-up of one overlaps the saves of another.
+    const int LaneCount = 4;
+    const int MaxKillDelayMilliseconds = 40;
     const string SavedSuffix = " saved";
 
     readonly TestFolder mFolder = new();
@@ -15,31 +19,48 @@ public sealed class PreferencesKillTests : IDisposable
     [Fact]
     public void KillAtAnyMomentLeavesTheOldOrTheNewFile()
     {
-        string path = mFolder.File("prefs.json");
-        var random = new Random(20240611);
-        int known = 0;
+        var clock = Stopwatch.StartNew();
+        LaneResult[] lanes = Enumerable.Range(0, LaneCount)
+            .Select(lane => Task.Run(() => runLane(lane, KillCount / LaneCount)))
+            .ToArray()
+            .Select(task => task.GetAwaiter().GetResult())
+            .ToArray();
 
-        for (int kill = 0; kill < KillCount; kill++)
+        int midWrite = lanes.Sum(l => l.KillsDuringAWrite);
+        output.WriteLine($"{KillCount} kills in {clock.Elapsed.TotalSeconds:F1} s; {midWrite} left a temporary file of a save cut short; "
+            + $"{lanes.Sum(l => l.Rounds)} rounds saved");
+        Assert.All(lanes, lane => Assert.True(lane.Rounds >= KillCount / LaneCount, $"only {lane.Rounds} saves in {KillCount / LaneCount} runs"));
+    }
+
+    LaneResult runLane(int lane, int kills)
+    {
+        string folder = Directory.CreateDirectory(Path.Combine(mFolder.Path, $"lane-{lane}")).FullName;
+        string path = Path.Combine(folder, "prefs.json");
+        var random = new Random(20240611 + lane);
+        int known = 0, killsDuringAWrite = 0;
+
+        for (int kill = 0; kill < kills; kill++)
         {
-            int lastSaved = runAndKill(path, TimeSpan.FromMilliseconds(random.Next(0, 40))) ?? known;
+            int lastSaved = runAndKill(path, TimeSpan.FromMilliseconds(random.Next(0, MaxKillDelayMilliseconds))) ?? known;
+            if (Directory.GetFiles(folder, "*.tmp").Length > 0) killsDuringAWrite++;
 
             var log = new Log(echoToConsole: false);
             var errors = new List<string>();
             log.MessageLogged += m => errors.Add(m.Text);
             var store = new PreferencesStore(path, log);
 
-            Assert.Empty(errors);
+            string where = $"lane {lane}, kill {kill}";
+            Assert.True(errors.Count == 0, $"{where}: {string.Join("; ", errors)}");
             int value = store.GetInt("k_0", -1);
-            Assert.True(value == lastSaved || value == lastSaved + 1, $"kill {kill}: file holds round {value}, last saved round was {lastSaved}");
+            Assert.True(value == lastSaved || value == lastSaved + 1, $"{where}: file holds round {value}, last saved round was {lastSaved}");
             for (int i = 1; i < KeyCount; i++)
                 Assert.Equal(value, store.GetInt($"k_{i}", -1));
             Assert.Equal(value / 3f, store.GetFloat("third"));
             Assert.Equal($"round \"{value}\"\n", store.GetString("label"));
+            Assert.Equal([path], Directory.GetFileSystemEntries(folder));
             known = value;
         }
-
-        Assert.True(known >= KillCount, $"only {known} saves in {KillCount} runs");
-        Assert.Equal([path], Directory.GetFileSystemEntries(mFolder.Path));
+        return new LaneResult(known, killsDuringAWrite);
     }
 
     /// <summary>Starts the child, waits for its first save, kills it after <paramref name="delay"/>; returns the last round it reported saved.</summary>
@@ -87,4 +108,6 @@ public sealed class PreferencesKillTests : IDisposable
             return lastSaved;
         }
     }
+
+    readonly record struct LaneResult(int Rounds, int KillsDuringAWrite);
 }
