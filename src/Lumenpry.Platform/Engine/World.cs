@@ -20,8 +20,7 @@ public sealed class World : IDisposable
         Backend = options.Backend;
         Clock = options.Clock;
         Log = new Log(options.EchoLogToConsole);
-        Directory.CreateDirectory(options.DataFolder);
-        Log.AttachFile(Path.Combine(options.DataFolder, "engine.log"));
+        if (tryMakeDataFolder(options.DataFolder)) Log.AttachFile(Path.Combine(options.DataFolder, "engine.log"));
         Application = new ApplicationFacts(this, options);
         Device = new DeviceFacts(options.LocaleOverride);
         Prefs = new PreferencesStore(Path.Combine(options.DataFolder, options.PreferencesFileName), Log);
@@ -165,6 +164,21 @@ public sealed class World : IDisposable
         Rendering.Render();
         Lifecycle.ProcessDestroyQueue();
         Scenes.FinishPendingLoad();
+    }
+
+    /// <summary>A data folder that cannot be made leaves the world to run with its saves and logs in memory.</summary>
+    private bool tryMakeDataFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The data folder {folder} cannot be made ({e.Message}); this run keeps its saves and logs in memory only.");
+            return false;
+        }
     }
 
     private void NotifyFocusAndPause()

@@ -17,6 +17,7 @@ public sealed class PreferencesStore
     readonly string mFilePath;
     readonly Log mLog;
     PreferencesFile mData = PreferencesFile.CreateEmpty();
+    bool mSaveFailing;
 
     public PreferencesStore(string filePath, Log log)
     {
@@ -26,7 +27,7 @@ public sealed class PreferencesStore
         load();
     }
 
-    /// <summary>Raised with the logged message whenever <see cref="Save"/> fails.</summary>
+    /// <summary>Raised with the reason whenever <see cref="Save"/> fails, also when that failure was not logged again.</summary>
     public event Action<string>? SaveFailed;
 
     public string FilePath => mFilePath;
@@ -71,8 +72,9 @@ public sealed class PreferencesStore
     public void DeleteAll() => mData = PreferencesFile.CreateEmpty();
 
     /// <summary>
-    /// Writes every value to the file. On failure the error is logged, <see cref="SaveFailed"/> is raised,
-    /// the values stay in memory, the file on disk is left as it was, and the result is false.
+    /// Writes every value to the file. On failure <see cref="SaveFailed"/> is raised, the values stay in
+    /// memory, the file on disk is left as it was, and the result is false. Only the first of a run of
+    /// failures is logged; the first save that works after them is logged too.
     /// </summary>
     public bool Save()
     {
@@ -88,16 +90,20 @@ public sealed class PreferencesStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporaryPath, mFilePath, overwrite: true);
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             tryDelete(temporaryPath);
             string message = $"Preferences could not be saved to {mFilePath}: {e.Message}";
-            mLog.Error(message);
+            if (!mSaveFailing)
+                mLog.Error($"{message}. The game goes on with its values in memory; later failures to save are not logged until a save works.");
+            mSaveFailing = true;
             SaveFailed?.Invoke(message);
             return false;
         }
+        if (mSaveFailing) mLog.Info($"Preferences are saved to {mFilePath} again.");
+        mSaveFailing = false;
+        return true;
     }
 
     void load()

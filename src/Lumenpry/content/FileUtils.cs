@@ -11,14 +11,32 @@ public static class FileUtils
 
     private const string DLCFolderName = "tarnwick_lumenpry_dlc";
 
+    private static bool s_DLCFolderFailureLogged;
+
+    static FileUtils()
+    {
+        WorldStatics.RegisterReset(() => s_DLCFolderFailureLogged = false);
+    }
+
     public static string GetLocalPathBundles() =>
         ToFolderAddress(Path.Combine(World.Current.Application.InstallFolder, "content", "bundles"));
 
-    /// <summary>The downloadable-content folder, made if it does not exist.</summary>
+    /// <summary>
+    /// The downloadable-content folder, made if it does not exist. A data folder that cannot be written
+    /// leaves it unmade, which is logged once a run: nothing can then be found in it.
+    /// </summary>
     public static string GetDLCPath()
     {
         string folder = Path.Combine(World.Current.Application.DataFolder, DLCFolderName);
-        Directory.CreateDirectory(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!s_DLCFolderFailureLogged) World.Current.Log.Error($"[FileUtils] the downloadable-content folder {folder} cannot be made: {e.Message}");
+            s_DLCFolderFailureLogged = true;
+        }
         return ToFolderAddress(folder);
     }
 

@@ -54,6 +54,7 @@ public sealed partial class MainController
             bool uncovered = false;
             UIManager.HideFader(() => uncovered = true);
             while (!uncovered) yield return null;
+            yield return tellOnceProgressIsNotSaved();
 
             var endRes = FinishResults.RestartByPause;
             bool played = false;

@@ -48,8 +48,11 @@ public sealed partial class MainController : Component
         lastUnfocusTime = World.Clock.UtcNow - SessionGap - TimeSpan.FromMinutes(10);
         World.Application.TargetFrameRate = TargetFrameRate;
         World.Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
+        World.Prefs.SaveFailed += onPreferencesSaveFailed;
         LocalizationManager.Init();
     }
+
+    protected override void OnDestroyed() => World.Prefs.SaveFailed -= onPreferencesSaveFailed;
 
     protected override void OnFirstFrame()
     {

@@ -132,7 +132,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void SaveIntoAFolderThatIsAFileFailsCleanly()
+    public void SavesIntoAFolderThatIsAFileFailCleanlyAndOnlyTheFirstOfThemIsLogged()
     {
         string notAFolder = mFolder.File("plain-file");
         File.WriteAllText(notAFolder, "keep me");
@@ -142,12 +142,25 @@ public sealed class PreferencesStoreTests : IDisposable
         store.SetInt("coins", 9);
 
         Assert.False(store.Save());
+        Assert.False(store.Save());
+        Assert.False(store.Save());
 
         Assert.Equal(9, store.GetInt("coins"));
         Assert.Equal("keep me", File.ReadAllText(notAFolder));
         LogMessage error = Assert.Single(errors);
         Assert.Contains(store.FilePath, error.Text);
-        Assert.Equal([error.Text], failures);
+        Assert.Equal(3, failures.Count);
+        Assert.StartsWith(failures[0], error.Text);
+
+        File.Delete(notAFolder);
+        Assert.True(store.Save());
+        Assert.Equal(9, new PreferencesStore(store.FilePath, mLog).GetInt("coins"));
+        Assert.Contains(mLogged, m => m.Level == LogLevel.Info && m.Text.Contains("saved to") && m.Text.Contains("again"));
+
+        Directory.Delete(notAFolder, recursive: true);
+        File.WriteAllText(notAFolder, "in the way again");
+        Assert.False(store.Save());
+        Assert.Equal(2, errors.Count());
     }
 
     [Fact]

@@ -31,7 +31,12 @@ internal sealed class GameFixture : IDisposable
     private readonly ProbeServer mProbe = new();
 
     /// <param name="saved">Writes the saved state the game finds when it starts.</param>
-    public GameFixture(ConsentDialogState consent = ConsentDialogState.DoesNotApply, string? config = null, Action<PreferencesStore>? saved = null)
+    /// <param name="dataFolderLost">
+    /// Once the saved state is read, the data folder is moved to <see cref="KeptDataFolder"/> and a file takes its
+    /// place, so that nothing can be written there any more, not even by a process running as root.
+    /// </param>
+    public GameFixture(ConsentDialogState consent = ConsentDialogState.DoesNotApply, string? config = null, Action<PreferencesStore>? saved = null,
+        bool dataFolderLost = false)
     {
         copyShippedContent();
         World = new World(new WorldOptions
@@ -46,6 +51,11 @@ internal sealed class GameFixture : IDisposable
         World.Log.MessageLogged += Messages.Add;
         if (config != null) World.Prefs.SetString(GameDataStart.SavedConfigKey, config);
         saved?.Invoke(World.Prefs);
+        if (dataFolderLost)
+        {
+            Directory.Move(World.Application.DataFolder, KeptDataFolder);
+            File.WriteAllText(World.Application.DataFolder, "a file where the data folder was");
+        }
         writeSceneBundles();
         BuildSettings.Current.InternetProbeAddress = mProbe.Url;
         AdMediation.Install(World, new LocalAdNetwork(World, new AdNetworkSettings { ConsentDialogState = consent, Seed = 1, AdDurationSeconds = AdSeconds, LoadLatencySeconds = 0.1f }));
@@ -58,6 +68,7 @@ internal sealed class GameFixture : IDisposable
     public HeadlessBackend Backend { get; } = new();
     public ManualWallClock Clock { get; } = new(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
     public World World { get; }
+    public string KeptDataFolder => Path.Combine(mRoot, "data-kept");
     public List<LogMessage> Messages { get; } = new();
     public IEnumerable<string> Infos => Messages.Where(m => m.Level == LogLevel.Info).Select(m => m.Text);
     public IEnumerable<string> Errors => Messages.Where(m => m.Level != LogLevel.Info).Select(m => m.Text);
