@@ -21,7 +21,7 @@ public static class HintButtonLayout
         var background = UiElements.Art(rect, "button_round", UiPalette.Sun, 75f, catchesPointer: true);
         var icon = UiElements.Centered(root, "Icon", new Vector2(0f, 10f), new Vector2(84f));
         UiElements.Art(icon, "hint_bulb", UiPalette.Cream, 42f);
-        var caption = UiElements.Anchored(root, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(130f, 34f));
+        var caption = UiElements.Anchored(root, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(90f, 30f));
         UiElements.Label(caption, LocalizationManager.GetLoca("key_btn_hint"), 26f, Color.White, bold: true);
 
         var count = UiElements.Anchored(root, "Count", new Vector2(1f, 1f), new Vector2(6f, 6f), s_BadgeSize);
