@@ -14,6 +14,13 @@ namespace tarnwick.contentbuild;
 /// </summary>
 public sealed class SceneRasterizer(ShippedTypefaces typefaces)
 {
+    /// <summary>The mean luma a hidden preview aims at, 0 to 1.</summary>
+    private const float HiddenTargetLuma = 0.225f;
+    private const float HiddenMinGain = 0.3f;
+    private const float HiddenMaxGain = 0.6f;
+    /// <summary>Blue is kept a little more than red and green, for a cool night tint.</summary>
+    private const float HiddenBlueTint = 0.35f / 0.3f;
+
     private static readonly SvgDocumentLoadOptions s_SecureLoading = new()
     {
         ProcessingMode = SvgProcessingMode.SecureStatic,
@@ -60,26 +67,52 @@ public sealed class SceneRasterizer(ShippedTypefaces typefaces)
         return ReadPixels(surface, pixelWidth, pixelHeight);
     }
 
-    /// <summary>A darkened, blurred copy, for a picture that is not yet earned.</summary>
+    /// <summary>
+    /// A darkened, blurred copy, for a picture that is not yet earned. A bright picture keeps 30 %
+    /// of its light; a darker one keeps more, up to 60 %, so that a night scene's teaser is as
+    /// recognisable as a day scene's and still darker than its finished picture.
+    /// </summary>
     public static RgbaImage Hide(RgbaImage picture)
     {
         using var source = SKImage.FromPixelCopy(new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), picture.Rgba);
         using var surface = SKSurface.Create(new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         surface.Canvas.Clear(SKColors.Transparent);
         float sigma = Math.Max(picture.Width, picture.Height) / 48f;
+        float gain = HiddenGain(picture);
+        float blueGain = gain * HiddenBlueTint;
         using var paint = new SKPaint
         {
             ImageFilter = SKImageFilter.CreateBlur(sigma, sigma, SKShaderTileMode.Clamp),
             ColorFilter = SKColorFilter.CreateColorMatrix(
             [
-                0.3f, 0, 0, 0, 0,
-                0, 0.3f, 0, 0, 0,
-                0, 0, 0.35f, 0, 0,
+                gain, 0, 0, 0, 0,
+                0, gain, 0, 0, 0,
+                0, 0, blueGain, 0, 0,
                 0, 0, 0, 1, 0,
             ]),
         };
         surface.Canvas.DrawImage(source, 0, 0, SKSamplingOptions.Default, paint);
         return ReadPixels(surface, picture.Width, picture.Height);
+    }
+
+    private static float HiddenGain(RgbaImage picture)
+    {
+        float luma = MeanLuma(picture);
+        return luma <= 0f ? HiddenMaxGain : Math.Clamp(HiddenTargetLuma / luma, HiddenMinGain, HiddenMaxGain);
+    }
+
+    /// <summary>The picture's mean Rec. 709 luma, 0 to 1, each texel weighted by its alpha; 0 for a fully transparent picture.</summary>
+    private static float MeanLuma(RgbaImage picture)
+    {
+        double luma = 0, weight = 0;
+        var rgba = picture.Rgba;
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            double alpha = rgba[i + 3];
+            luma += alpha * (0.2126 * rgba[i] + 0.7152 * rgba[i + 1] + 0.0722 * rgba[i + 2]);
+            weight += alpha;
+        }
+        return weight == 0 ? 0f : (float)(luma / weight / 255.0);
     }
 
     private static unsafe RgbaImage ReadPixels(SKSurface surface, int width, int height)
