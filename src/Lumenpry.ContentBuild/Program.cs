@@ -8,6 +8,7 @@ public static class Program
         ["sounds"] = SoundsCommand.Run,
         ["scenes"] = ScenesCommand.Run,
         ["ui"] = InterfaceCommand.Run,
+        ["review"] = ReviewCommand.Run,
     };
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);

@@ -36,7 +36,7 @@ public static class InterfaceCommand
                 var document = SvgInput.Load(svg);
                 var (width, height) = InterfaceArtSize.Read(document);
                 var picture = rasterizer.Render(document.ToString(), width, height, 1f);
-                WriteReplacing(target, PngCodec.Encode(picture));
+                ReplacingFile.Write(target, PngCodec.Encode(picture));
                 rendered++;
             }
             catch (Exception e) when (e is not (OutOfMemoryException or UsageException))
@@ -47,15 +47,5 @@ public static class InterfaceCommand
         }
         output.WriteLine($"ui: {rendered} rendered, {upToDate} up to date{(failed > 0 ? $", {failed} failed" : "")}");
         return failed > 0 ? ExitCodes.BuildFailed : ExitCodes.Success;
-    }
-
-    // Written beside the target and moved over it, so an interrupted build never leaves a torn
-    // picture that looks newer than its SVG.
-    private static void WriteReplacing(string target, byte[] bytes)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
-        string temporary = target + ".tmp";
-        File.WriteAllBytes(temporary, bytes);
-        File.Move(temporary, target, overwrite: true);
     }
 }

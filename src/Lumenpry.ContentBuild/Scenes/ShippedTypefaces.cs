@@ -21,6 +21,9 @@ public sealed class ShippedTypefaces : ITypefaceProvider, IDisposable
         mBold = Load(Path.Combine(fontFolder, BoldFile));
     }
 
+    public SKTypeface Regular => mRegular;
+    public SKTypeface Bold => mBold;
+
     /// <summary>The font files, whose changes make every scene out of date.</summary>
     public static IEnumerable<string> Files(string fontFolder) => [Path.Combine(fontFolder, RegularFile), Path.Combine(fontFolder, BoldFile)];
 
@@ -35,7 +38,7 @@ public sealed class ShippedTypefaces : ITypefaceProvider, IDisposable
 
     private static SKTypeface Load(string file)
     {
-        if (!File.Exists(file)) throw new UsageException($"scenes: the font '{file}' does not exist");
-        return SKTypeface.FromFile(file) ?? throw new UsageException($"scenes: the font '{file}' cannot be read");
+        if (!File.Exists(file)) throw new UsageException($"the font '{file}' does not exist");
+        return SKTypeface.FromFile(file) ?? throw new UsageException($"the font '{file}' cannot be read");
     }
 }
