@@ -52,6 +52,10 @@ public sealed class ContentFiles(string contentFolder, ProblemLog problems)
         {
             problems.Error($"{file}: not readable as {typeof(T).Name}: {e.Message}");
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Error($"{file} cannot be read: {e.Message}");
+        }
         mRead[file] = read;
         return read;
     }
