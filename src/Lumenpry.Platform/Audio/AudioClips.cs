@@ -26,6 +26,9 @@ public static class AudioClips
         return clip;
     }
 
+    /// <summary>How many built-in clips the world holds loaded.</summary>
+    public static int LoadedCount(World world) => s_BuiltInByWorld.TryGetValue(world, out var loaded) ? loaded.Count : 0;
+
     /// <summary>Loads a sound file by its full path; each call loads it anew.</summary>
     public static AudioClip? LoadFile(World world, string filePath) =>
         LoadFile(world, filePath, Path.GetFileNameWithoutExtension(filePath));

@@ -35,6 +35,16 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>How many clips the source plays now, the main clip and the one-shots together.</summary>
+    public int PlayingCount
+    {
+        get
+        {
+            double now = Now;
+            return (mMain?.IsPlaying(now) == true ? 1 : 0) + mOneShots.Count(p => p.IsPlaying(now));
+        }
+    }
+
     /// <summary>Seconds into <see cref="Clip"/> while it plays, else 0.</summary>
     public float Time => mMain is { } main && main.IsPlaying(Now) ? main.Position(Now) : 0f;
 
