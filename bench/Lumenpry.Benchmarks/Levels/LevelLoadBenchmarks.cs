@@ -10,6 +10,7 @@ namespace Lumenpry.Benchmarks.Levels;
 /// read and its PNGs decoded, the template instantiated, and the scene set up for play.
 /// </summary>
 [ShortRunJob]
+[MemoryDiagnoser]
 public class LevelLoadBenchmarks
 {
     private HeadlessHost mHost = null!;

@@ -39,6 +39,9 @@ public sealed class World : IDisposable
     /// <summary>The world the calling thread runs; set when a world is made and each frame.</summary>
     public static World Current => s_Current ?? throw new InvalidOperationException("No engine world is running on this thread.");
 
+    /// <summary>Logged once the first frame is presented, so the log's timestamps show how long a start takes.</summary>
+    public const string FirstFrameShownLine = "[World] first frame shown";
+
     public IBackend Backend { get; }
     public GameTime Time { get; } = new();
     public IWallClock Clock { get; set; }
@@ -162,6 +165,7 @@ public sealed class World : IDisposable
         for (int i = 0; i < mSystems.Count; i++) mSystems[i].LateFrame();
         Backend.Audio.Update();
         Rendering.Render();
+        if (Time.FrameCount == 1) Log.Info(FirstFrameShownLine);
         Lifecycle.ProcessDestroyQueue();
         Scenes.FinishPendingLoad();
     }

@@ -8,6 +8,8 @@ public sealed partial class GamePlayController
 {
     private const float HintPanelDelaySeconds = 0.8f;
     private const int LastLevelWithoutHintPanel = 9;
+    /// <summary>Logged when the level scene first takes strokes, so the log's timestamps show how long a level takes to become playable.</summary>
+    public const string AcceptsInputLine = "[GamePlayController] the level accepts input";
 
     /// <summary>
     /// Starts play; <paramref name="finishCallback"/> later receives how the attempt ended. A level
@@ -32,6 +34,7 @@ public sealed partial class GamePlayController
     private IEnumerator startGame(IGameSceneManager scene)
     {
         scene.CanInput = true;
+        World.Log.Info(AcceptsInputLine);
         GlobalGameData.CurrentGameState = GlobalGameData.GameStates.InGame;
         StartTask(SecsInGame(), nameof(SecsInGame));
         if (isTutorLevel) tutorLevel?.StartTutorForLevel(mIsTutorLevel);

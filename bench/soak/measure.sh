@@ -1,0 +1,59 @@
+#!/usr/bin/env bash
+# Wins LEVELS levels headless through --autoplay while sampling the game's resident memory
+# from /proc every 20 ms. For each block of EVERY levels won it prints the sample at the block's
+# last win and the median and peak of the block's samples, then the growth of the block median
+# from the block ending at level 50 to the last block. A point sample lands anywhere on the
+# collector's saw-tooth; a leak shows as a rising median.
+# Usage: bench/soak/measure.sh [LEVELS] [EVERY]    (from anywhere; builds Release first)
+set -euo pipefail
+levels=${1:-300}
+every=${2:-25}
+repo=$(cd "$(dirname "$0")/../.." && pwd)
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+dotnet build "$repo/src/Lumenpry" -c Release -v q -nologo >/dev/null
+game="$repo/src/Lumenpry/bin/Release/net10.0/Lumenpry"
+
+echo "load before: $(cut -d' ' -f1-3 /proc/loadavg)"
+start=$(date +%s.%N)
+"$game" --headless --autoplay "$levels" --data-dir "$work/data" >"$work/summary.json" 2>"$work/stderr" &
+pid=$!
+
+# One line per sample: levels won so far, resident KiB.
+while kill -0 "$pid" 2>/dev/null; do
+    kib=$(awk '/^VmRSS:/ { print $2 }' "/proc/$pid/status" 2>/dev/null || true)
+    [ -n "$kib" ] || break
+    won=$(grep -c '"EventName":"level_finish".*"result":"win"' "$work/data/output.log" 2>/dev/null || true)
+    echo "${won:-0} $kib" >>"$work/samples"
+    sleep 0.02
+done
+wait "$pid" && status=0 || status=$?
+echo "exit code $status after $(echo "$(date +%s.%N) - $start" | bc | cut -c1-5) s; load after: $(cut -d' ' -f1-3 /proc/loadavg)"
+[ "$status" -eq 0 ] || { cat "$work/stderr"; exit "$status"; }
+grep -o '"savedLevel": [0-9]*' "$work/summary.json"
+
+# Samples taken while levels (end-every, end] were being played belong to the block ending at end.
+sort -n -k1,1 -s "$work/samples" | awk -v every="$every" -v levels="$levels" -v from=50 '
+    function median(block,   n, i, j, t, a) {
+        n = split(vals[block], a, " ")
+        for (i = 2; i <= n; i++) { t = a[i]; for (j = i - 1; j >= 1 && a[j] > t; j--) a[j + 1] = a[j]; a[j + 1] = t }
+        return n % 2 ? a[(n + 1) / 2] : (a[n / 2] + a[n / 2 + 1]) / 2
+    }
+    {
+        block = $1 >= levels ? levels : (int($1 / every) + 1) * every
+        vals[block] = vals[block] " " $2
+        if (block > last) last = block
+        if ($1 == block - every + 0 && !(block - every in atMark) && block > every) atMark[block - every] = $2
+        if ($2 > peak[block]) peak[block] = $2
+    }
+    END {
+        printf "%8s %14s %12s %10s\n", "levels", "at_mark_MiB", "median_MiB", "peak_MiB"
+        for (b = every; b <= last; b += every) {
+            if (!(b in vals)) continue
+            printf "%8d %14s %12.1f %10.1f\n", b, (b in atMark) ? sprintf("%.1f", atMark[b] / 1024) : "-", median(b) / 1024, peak[b] / 1024
+        }
+        base = median(from); end = median(last)
+        printf "median growth from the block ending at level %d (%.1f MiB) to the block ending at level %d (%.1f MiB): %+.2f%%\n",
+            from, base / 1024, last, end / 1024, (end - base) * 100 / base
+    }'
