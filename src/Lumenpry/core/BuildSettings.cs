@@ -11,6 +11,8 @@ namespace tarnwick;
 public sealed class BuildSettings
 {
     public const string ResourcePath = "build_settings";
+    public const float DefaultInternetProbeTimeoutSeconds = 15f;
+    public const float MaxInternetProbeTimeoutSeconds = 120f;
 
     private static BuildSettings? s_Current;
 
@@ -22,6 +24,9 @@ public sealed class BuildSettings
 
     /// <summary>The web address the internet check sends its HEAD requests to.</summary>
     public string InternetProbeAddress = "";
+
+    /// <summary>Seconds one internet check may take before it counts as no connection, above 0 and up to <see cref="MaxInternetProbeTimeoutSeconds"/>.</summary>
+    public float InternetProbeTimeoutSeconds = DefaultInternetProbeTimeoutSeconds;
 
     /// <summary>The app's key with the product-analytics service.</summary>
     public string AppMetricaApiKey = "";

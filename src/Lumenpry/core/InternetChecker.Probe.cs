@@ -8,8 +8,6 @@ public sealed partial class InternetChecker
 {
     public const float ProbeIntervalSeconds = 5f;
 
-    /// <summary>How long one probe may take before it counts as a network failure.</summary>
-    private static readonly TimeSpan s_ProbeTimeout = TimeSpan.FromSeconds(15);
     private static readonly Lazy<HttpClient> s_Client = new(HttpHeadRequest.CreateClient);
 
     private StagedTask? mProbeTask;
@@ -17,6 +15,11 @@ public sealed partial class InternetChecker
 
     /// <summary>The address probed; a build setting, never logged.</summary>
     private static string echoServer => BuildSettings.Current.InternetProbeAddress;
+
+    /// <summary>How long one probe may take before it counts as a network failure; a setting out of range takes the default.</summary>
+    private static TimeSpan probeTimeout => BuildSettings.Current.InternetProbeTimeoutSeconds is > 0f and <= BuildSettings.MaxInternetProbeTimeoutSeconds and var seconds
+        ? TimeSpan.FromSeconds(seconds)
+        : TimeSpan.FromSeconds(BuildSettings.DefaultInternetProbeTimeoutSeconds);
 
     /// <summary>Restarts the probe loop at once, dropping the probe or the wait in flight.</summary>
     public static void CheckInternetConnectionImmediate() => instance?.restartProbeLoop();
@@ -32,7 +35,7 @@ public sealed partial class InternetChecker
     {
         while (true)
         {
-            mRequest = HttpHeadRequest.Send(s_Client.Value, echoServer, s_ProbeTimeout);
+            mRequest = HttpHeadRequest.Send(s_Client.Value, echoServer, probeTimeout);
             yield return mRequest;
 
             bool answer = !mRequest.IsNetworkError && !mRequest.IsHttpError;

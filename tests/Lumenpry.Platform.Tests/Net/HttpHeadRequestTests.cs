@@ -1,6 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
-
 namespace tarnwick.platform.tests;
 
 public sealed class HttpHeadRequestTests : IDisposable
@@ -59,12 +56,7 @@ public sealed class HttpHeadRequestTests : IDisposable
     [Fact]
     public void RefusedConnectionIsANetworkError()
     {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-
-        var request = completed(HttpHeadRequest.Send(mClient, $"http://127.0.0.1:{port}/", s_Timeout));
+        var request = completed(HttpHeadRequest.Send(mClient, LoopbackHttpServer.RefusingUrl(), s_Timeout));
 
         Assert.True(request.IsNetworkError);
         Assert.Equal(0, request.ResponseCode);

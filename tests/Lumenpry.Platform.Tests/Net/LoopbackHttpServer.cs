@@ -7,7 +7,8 @@ namespace tarnwick.platform.tests;
 
 /// <summary>
 /// A minimal HTTP server on 127.0.0.1 and a free port. <c>respond</c> turns each request line into a status
-/// line plus extra header lines, or null to keep the connection open without ever answering.
+/// line plus extra header lines, or null to keep the connection open without ever answering. The game's
+/// tests compile this file too.
 /// </summary>
 internal sealed class LoopbackHttpServer : IDisposable
 {
@@ -26,6 +27,16 @@ internal sealed class LoopbackHttpServer : IDisposable
     public ConcurrentQueue<string> RequestLines { get; } = new();
 
     public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)mListener.LocalEndpoint).Port}{path}";
+
+    /// <summary>An address on 127.0.0.1 where nothing listens, so that a connection is refused at once.</summary>
+    public static string RefusingUrl()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return $"http://127.0.0.1:{port}/";
+    }
 
     public void Dispose()
     {

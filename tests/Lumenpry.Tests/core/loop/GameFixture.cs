@@ -35,8 +35,9 @@ internal sealed class GameFixture : IDisposable
     /// Once the saved state is read, the data folder is moved to <see cref="KeptDataFolder"/> and a file takes its
     /// place, so that nothing can be written there any more, not even by a process running as root.
     /// </param>
+    /// <param name="settings">Changes the build settings, such as the internet probe's address, before the game starts.</param>
     public GameFixture(ConsentDialogState consent = ConsentDialogState.DoesNotApply, string? config = null, Action<PreferencesStore>? saved = null,
-        bool dataFolderLost = false)
+        bool dataFolderLost = false, Action<BuildSettings>? settings = null)
     {
         copyShippedContent();
         World = new World(new WorldOptions
@@ -58,6 +59,7 @@ internal sealed class GameFixture : IDisposable
         }
         writeSceneBundles();
         BuildSettings.Current.InternetProbeAddress = mProbe.Url;
+        settings?.Invoke(BuildSettings.Current);
         AdMediation.Install(World, new LocalAdNetwork(World, new AdNetworkSettings { ConsentDialogState = consent, Seed = 1, AdDurationSeconds = AdSeconds, LoadLatencySeconds = 0.1f }));
         GameScenes.Register(World);
         World.Scenes.Load(GameScenes.Start);
