@@ -28,7 +28,7 @@ public sealed class GameConfigLoadingTests
         t.InitGameData();
 
         Assert.Empty(t.Errors);
-        Assert.Equal(12, GlobalGameData.MaxLoopLevel);
+        Assert.Equal(40, GlobalGameData.MaxLoopLevel);
         Assert.InRange(GlobalGameData.CorrectEraseMinValue, 0.85f, 0.95f);
         Assert.InRange(GlobalGameData.WrongEraseMaxValue, 0.05f, 0.15f);
         Assert.True(GlobalGameData.BonusLevelsLogicActive);
@@ -41,20 +41,20 @@ public sealed class GameConfigLoadingTests
     public void AStoredConfigurationTakesThePlaceOfTheBuiltInOne()
     {
         using var t = new GameTestWorld();
-        t.UseConfig("""{"MaxLoopLevel": 40, "ConfigVersion": 7}""");
+        t.UseConfig("""{"MaxLoopLevel": 60, "ConfigVersion": 7}""");
 
         t.InitGameData();
 
-        Assert.Equal(40, GlobalGameData.MaxLoopLevel);
+        Assert.Equal(60, GlobalGameData.MaxLoopLevel);
         Assert.Equal(0.0f, GlobalGameData.WrongEraseMaxValue);
         Assert.DoesNotContain(t.Infos, line => line.StartsWith("got GameConfig.json:"));
         Assert.Contains("[GlobalGameData::Init] cfg loaded ver:7", t.Infos);
     }
 
     [Theory]
-    [InlineData("{\"MaxLoopLevel\": 40,")]
+    [InlineData("{\"MaxLoopLevel\": 60,")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"MaxLoopLevel\": \"forty\"}")]
+    [InlineData("{\"MaxLoopLevel\": \"sixty\"}")]
     public void AStoredConfigurationThatDoesNotParseFallsBackToTheBuiltInOne(string stored)
     {
         using var t = new GameTestWorld();
@@ -62,7 +62,7 @@ public sealed class GameConfigLoadingTests
 
         t.InitGameData();
 
-        Assert.Equal(12, GlobalGameData.MaxLoopLevel);
+        Assert.Equal(40, GlobalGameData.MaxLoopLevel);
         Assert.Contains(t.Errors, e => e.StartsWith(WrongFormatLine));
         Assert.Contains(t.Errors, e => e.Contains("savedata_firebase_gameconfig") && e.Contains("platforms/android/GameConfig"));
         Assert.Contains(t.Infos, line => line.StartsWith("got GameConfig.json:{") && !line.Contains('\n'));

@@ -36,11 +36,11 @@ public sealed class GlobalGameDataStateTests : IDisposable
     [Fact]
     public void LevelIncreaseMovesToTheNextLevel()
     {
-        Level = 12;
+        Level = 40;
 
         LevelIncrease();
 
-        Assert.Equal(13, Level);
+        Assert.Equal(41, Level);
         Assert.Equal(1, LevelDifficulty.lvl);
     }
 

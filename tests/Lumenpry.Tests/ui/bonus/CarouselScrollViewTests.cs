@@ -6,10 +6,15 @@ using tarnwick.ui;
 
 namespace Lumenpry.Tests.ui.bonus;
 
-/// <summary>The list of the bonus levels screen with the shipped bonus levels: seven rows, of which three fit the viewport.</summary>
+/// <summary>
+/// The list of the bonus levels screen with the shipped bonus levels, four stories of three: a title row
+/// and two rows of previews a story, then the closing row; three rows fit the viewport, four row objects serve them.
+/// </summary>
 public sealed class CarouselScrollViewTests
 {
-    private const int ShippedRows = 7;
+    private const int ShippedBonusLevels = 12;
+    private const int ShippedRows = 13;
+    private const int RowObjectCount = 4;
 
     [Fact]
     public void Scrolling_down_with_the_wheel_and_back_up_with_drags_moves_the_same_few_row_objects_and_never_leaves_a_gap()
@@ -28,18 +33,18 @@ public sealed class CarouselScrollViewTests
         });
         f.T.Frames(5);
         AssertRowsCoverTheView(f);
-        Assert.Equal([3, 4, 5, 6], f.RowObjects.Select(BonusFixture.RowOf));
-        Assert.Equal([4, 5, 6], moved);
-        Assert.Equal("6", f.RowObjects[2].previewLeft!.levelNumText!.Text);
+        Assert.Equal(Enumerable.Range(ShippedRows - RowObjectCount, RowObjectCount), f.RowObjects.Select(BonusFixture.RowOf));
+        Assert.Equal(Enumerable.Range(RowObjectCount, ShippedRows - RowObjectCount), moved);
+        Assert.Equal(ShippedBonusLevels.ToString(), f.RowObjects[2].previewLeft!.levelNumText!.Text);
         Assert.True(f.RowObjects[^1].SceneObject.FindChild("EmptyText")!.ActiveSelf);
 
         moved.Clear();
-        for (int drag = 0; drag < 6 && f.Scroll.NormalizedPosition < 1f; drag++) Drag(f, downBy: 160f);
+        for (int drag = 0; drag < 20 && f.Scroll.NormalizedPosition < 1f; drag++) Drag(f, downBy: 160f);
         f.T.Frames(60);
         AssertRowsCoverTheView(f);
         Assert.Equal(1f, f.Scroll.NormalizedPosition);
         Assert.Equal([0, 1, 2, 3], f.RowObjects.Select(BonusFixture.RowOf));
-        Assert.Equal([2, 1, 0], moved);
+        Assert.Equal(Enumerable.Range(0, ShippedRows - RowObjectCount).Reverse(), moved);
         Assert.Equal(objects.ToHashSet(), f.RowObjects.ToHashSet());
         Assert.Equal("Teddy’s birthday", f.RowObjects[0].storyDescrText!.Text);
     }
@@ -78,8 +83,8 @@ public sealed class CarouselScrollViewTests
             f.T.Frames();
             Assert.InRange(moves - before, 0, 1);
             return f.Scroll.NormalizedPosition == 0f;
-        }, notches: 0f);
-        Assert.Equal(3, moves);
+        }, notches: 0f, maxNotches: 1000);
+        Assert.Equal(ShippedRows - RowObjectCount, moves);
     }
 
     [Fact]
