@@ -5,7 +5,7 @@ namespace Lumenpry.Platform.Tests.Templates;
 
 public sealed class SceneTemplateLoadTests : IDisposable
 {
-    private const string SceneJson = """
+    internal const string SceneJson = """
         {
           "name": "Scene_level_7",
           "components": [
