@@ -44,17 +44,21 @@ public sealed partial class GameConfig
         completeCallback(record);
     }
 
-    /// <summary>The record a JSON text describes, or null (with an error line) when the text is malformed.</summary>
+    /// <summary>The record a JSON text describes, or null (with an error line) when the text is malformed or its values cannot be played.</summary>
     public static GameConfig? CreateFromJSON(string jsonString)
     {
+        string problem;
         try
         {
-            return JsonFields.Read<GameConfig>(jsonString);
+            var record = JsonFields.Read<GameConfig>(jsonString);
+            if (record.FindRangeProblem() is not { } range) return record;
+            problem = range;
         }
         catch (JsonFieldsException e)
         {
-            World.Current.Log.Error($"[LevelsData::CreateFromJSON] Wrong json format!!! {e.Message}");
-            return null;
+            problem = e.Message;
         }
+        World.Current.Log.Error($"[LevelsData::CreateFromJSON] Wrong json format!!! {problem}");
+        return null;
     }
 }
