@@ -34,6 +34,7 @@ public static partial class SvgInput
         XDocument document;
         try
         {
+            CheckShape(file, settings);
             using var reader = XmlReader.Create(file, settings);
             document = XDocument.Load(reader, LoadOptions.SetLineInfo);
         }
@@ -45,15 +46,27 @@ public static partial class SvgInput
         return document;
     }
 
+    // Streams through the file before any tree is built: a tree far deeper than the limit takes time that grows with
+    // the square of its depth to build and to check.
+    private static void CheckShape(string file, XmlReaderSettings settings)
+    {
+        using var reader = XmlReader.Create(file, settings);
+        int count = 0;
+        while (reader.Read())
+        {
+            if (reader.NodeType != XmlNodeType.Element) continue;
+            if (++count > MaxElements) throw new SceneSvgException($"more than {MaxElements} elements");
+            if (reader.Depth >= MaxNesting)
+                throw new SceneSvgException($"<{reader.LocalName}> (line {((IXmlLineInfo)reader).LineNumber}) nests deeper than {MaxNesting} levels");
+        }
+    }
+
     private static void Check(XDocument document)
     {
         var root = document.Root!;
         if (root.Name != Svg + "svg") throw new SceneSvgException("the root element is not an SVG <svg> element in the SVG namespace");
-        int count = 0;
         foreach (var element in root.DescendantsAndSelf())
         {
-            if (++count > MaxElements) throw new SceneSvgException($"more than {MaxElements} elements");
-            if (element.Ancestors().Count() >= MaxNesting) throw new SceneSvgException($"{Where(element)} nests deeper than {MaxNesting} levels");
             if (s_RefusedElements.Contains(element.Name.LocalName)) throw new SceneSvgException($"{Where(element)} is not allowed in a scene");
             if (element.Name.LocalName == "style" && element.Value.Contains("@import", StringComparison.OrdinalIgnoreCase))
                 throw new SceneSvgException($"{Where(element)} imports a style sheet");

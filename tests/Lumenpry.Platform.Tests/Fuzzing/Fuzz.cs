@@ -89,20 +89,23 @@ internal static class Hostile
         BytesLike(valid.Select(Encoding.UTF8.GetBytes).ToArray()).Select(b => Encoding.UTF8.GetString(b));
 
     private static readonly string[] s_EdgeNumbers =
-        ["1e400", "-1e400", "123456789012345678901234567890", "-2147483649", "2147483648", "4294967296", "1.5", "-0", "0.0000001e-330"];
+        ["1e400", "-1e400", "1e38", "-1e38", "123456789012345678901234567890", "-2147483649", "2147483648", "4294967296", "1.5", "-0", "0", "0.0000001e-330", "NaN"];
 
-    /// <summary>
-    /// <paramref name="validJson"/> with each run of digits in turn replaced by a number at the edge of the types it may
-    /// be read into, or a document nested tens of thousands of levels deep.
-    /// </summary>
-    public static Gen<string> JsonEdges(string validJson)
+    /// <summary><paramref name="valid"/> with one run of digits replaced by a number at the edge of the types it may be read into.</summary>
+    public static Gen<string> NumberEdges(string valid)
     {
-        var numbers = System.Text.RegularExpressions.Regex.Matches(validJson, "[0-9]+").ToArray();
-        var replaced = Gen.Select(Gen.Int[0, Math.Max(0, numbers.Length - 1)], Gen.OneOf(s_EdgeNumbers), (index, number) =>
-            numbers.Length == 0 ? validJson : validJson[..numbers[index].Index] + number + validJson[(numbers[index].Index + numbers[index].Length)..]);
-        var nested = Gen.Select(Gen.Int[1, 100_000], Gen.OneOf("[", "{\"name\":\"a\",\"children\":[", "{\"a\":"), (depth, open) => string.Concat(Enumerable.Repeat(open, depth)));
-        return Gen.Frequency((3, replaced), (1, nested));
+        var numbers = System.Text.RegularExpressions.Regex.Matches(valid, "[0-9]+").ToArray();
+        return Gen.Select(Gen.Int[0, Math.Max(0, numbers.Length - 1)], Gen.OneOf(s_EdgeNumbers), (index, number) =>
+            numbers.Length == 0 ? valid : valid[..numbers[index].Index] + number + valid[(numbers[index].Index + numbers[index].Length)..]);
     }
+
+    /// <summary>One of <paramref name="openings"/> repeated up to a hundred thousand times, never closed.</summary>
+    public static Gen<string> Nested(params string[] openings) =>
+        Gen.Select(Gen.Int[1, 100_000], Gen.OneOf(openings), (depth, open) => string.Concat(Enumerable.Repeat(open, depth)));
+
+    /// <summary>Edge numbers in <paramref name="validJson"/>, or a document nested far too deep.</summary>
+    public static Gen<string> JsonEdges(string validJson) =>
+        Gen.Frequency((3, NumberEdges(validJson)), (1, Nested("[", "{\"name\":\"a\",\"children\":[", "{\"a\":")));
 
     private readonly record struct Edit(int Kind, int At, int Length, byte Value)
     {
