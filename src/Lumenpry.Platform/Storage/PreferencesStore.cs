@@ -12,6 +12,9 @@ public sealed class PreferencesStore
 {
     const string TemporarySuffix = ".tmp";
 
+    /// <summary>The largest preferences file that is read; anything larger is treated as damaged rather than loaded whole.</summary>
+    public const long MaxFileBytes = 16L << 20;
+
     static readonly UTF8Encoding s_StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     readonly string mFilePath;
@@ -111,7 +114,13 @@ public sealed class PreferencesStore
         string text;
         try
         {
-            if (!File.Exists(mFilePath)) return;
+            var file = new FileInfo(mFilePath);
+            if (!file.Exists) return;
+            if (file.Length > MaxFileBytes)
+            {
+                keepAside($"it is {file.Length} bytes, above the limit of {MaxFileBytes}");
+                return;
+            }
             text = s_StrictUtf8.GetString(File.ReadAllBytes(mFilePath));
         }
         catch (DecoderFallbackException)

@@ -73,14 +73,14 @@ public sealed record LaunchOptions
             options = arg switch
             {
                 "--help" or "-h" => options with { ShowHelp = true },
-                "--data-dir" => options with { DataDir = NonEmpty(arg, Value()) },
+                "--data-dir" => options with { DataDir = ParsePath(arg, Value()) },
                 "--lang" => options with { Language = ParseLanguage(Value()) },
                 "--window" => ParseWindow(options, Value()),
                 "--fullscreen" => options with { Fullscreen = true },
                 "--headless" => options with { Headless = true },
                 "--autoplay" => options with { AutoplayLevels = ParsePositive(arg, Value()) },
                 "--frames" => options with { Frames = ParsePositive(arg, Value()) },
-                "--screenshot" => options with { ScreenshotPath = NonEmpty(arg, Value()) },
+                "--screenshot" => options with { ScreenshotPath = ParsePath(arg, Value()) },
                 "--ads-fill" => options with { AdsFillRate = ParseShare(arg, Value()) },
                 "--ads-fail-rate" => options with { AdsFailureRate = ParseShare(arg, Value()) },
                 "--ads-latency" => options with { AdsLoadLatencySeconds = ParseSeconds(arg, Value(), allowZero: true) },
@@ -109,8 +109,12 @@ public sealed record LaunchOptions
         ConsentDialogState = ConsentState,
     };
 
-    private static string NonEmpty(string option, string value) =>
-        string.IsNullOrWhiteSpace(value) ? throw new LaunchOptionsException($"{option} needs a value") : value;
+    /// <summary>A path that can be used; the only character no path may hold is NUL.</summary>
+    internal static string ParsePath(string option, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) throw new LaunchOptionsException($"{option} needs a value");
+        return value.Contains('\0') ? throw new LaunchOptionsException($"{option} expects a path, and a path cannot hold a NUL character") : value;
+    }
 
     private static string ParseLanguage(string value)
     {

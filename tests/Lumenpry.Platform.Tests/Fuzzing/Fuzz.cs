@@ -49,8 +49,14 @@ internal static class Fuzz
             check(input);
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }, CancellationToken.None, TaskCreationOptions.LongRunning, System.Threading.Tasks.TaskScheduler.Default);
-        if (!task.Wait(TimeSpan.FromSeconds(HangSeconds))) return $"did not finish within {HangSeconds} s";
-        if (task.Exception is { } e) return $"threw {e.InnerException}";
+        try
+        {
+            if (!task.Wait(TimeSpan.FromSeconds(HangSeconds))) return $"did not finish within {HangSeconds} s";
+        }
+        catch (AggregateException e)
+        {
+            return $"threw {e.InnerException}";
+        }
         return allocated > allocationBudget ? $"allocated {allocated:N0} bytes, above its budget of {allocationBudget:N0}" : null;
     }
 

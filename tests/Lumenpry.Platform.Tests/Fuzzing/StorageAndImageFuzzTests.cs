@@ -40,6 +40,23 @@ public sealed class StorageAndImageFuzzTests : IDisposable
         }, cases: 500);
     }
 
+    [Fact]
+    public void A_preferences_file_above_the_size_limit_is_kept_aside_unread()
+    {
+        string path = mFolder.File("prefs.json");
+        using (var file = File.Create(path)) file.SetLength(PreferencesStore.MaxFileBytes + 1);
+        var log = new Log(echoToConsole: false);
+        var errors = new List<string>();
+        log.MessageLogged += m => errors.Add(m.Text);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        _ = new PreferencesStore(path, log);
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+        Assert.Contains("above the limit", Assert.Single(errors));
+        Assert.Equal(PreferencesStore.MaxFileBytes + 1, new FileInfo(Assert.Single(Directory.GetFiles(mFolder.Path, "prefs.json.corrupt-*"))).Length);
+    }
+
     private static readonly byte[][] s_ValidPngs =
     [
         PngCodec.Encode(Picture(5, 3)),

@@ -65,6 +65,21 @@ public sealed class ConfigAndCommandLineFuzzTests
         "1e999", "applies", "unknown", "/tmp/x", "", " ", "\0", "a\0b", "../../etc", "--", "-", "\u202e", new string('x', 5000),
     ];
 
+    [Theory]
+    [InlineData("--data-dir", "saves\0elsewhere")]
+    [InlineData("--screenshot", "\0")]
+    [InlineData("events", "--data-dir", "a\0b")]
+    public void A_path_with_a_nul_character_is_refused_by_the_command_line(params string[] args)
+    {
+        var e = Assert.Throws<LaunchOptionsException>(() =>
+        {
+            if (args[0] == EventsCommand.Verb) EventsCommand.Parse(args[1..]);
+            else LaunchOptions.Parse(args);
+        });
+
+        Assert.Contains("cannot hold a NUL character", e.Message);
+    }
+
     [Fact]
     public void Any_command_line_gives_options_that_can_be_used_or_one_clear_line()
     {

@@ -29,7 +29,7 @@ public static class EventsCommand
                 "--help" or "-h" => options with { ShowHelp = true },
                 "--json" => options with { Json = true },
                 "--data-dir" when i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
-                    && !string.IsNullOrWhiteSpace(args[i + 1]) => options with { DataDir = args[++i] },
+                    => options with { DataDir = LaunchOptions.ParsePath(arg, args[++i]) },
                 "--data-dir" => throw new LaunchOptionsException("--data-dir needs a value"),
                 _ => throw new LaunchOptionsException($"unknown option '{arg}' for events (try events --help)"),
             };
