@@ -10,7 +10,7 @@ public sealed class ContentBuildFuzzTests : IDisposable
     private const string SmallScene =
         "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 32 18\"><g data-layer=\"game\">"
         + "<g id=\"door\" data-type=\"EraseCorrect\"><rect x=\"1\" y=\"1\" width=\"8\" height=\"8\" fill=\"#a33\"/></g>"
-        + "<g id=\"cat\" data-type=\"EraseWrong\" data-step=\"0\"><circle cx=\"20\" cy=\"9\" r=\"3\"/></g></g>"
+        + "<g id=\"cat\" data-type=\"EraseWrong\"><circle cx=\"20\" cy=\"9\" r=\"3\"/></g></g>"
         + "<g data-layer=\"animation\"><g id=\"end\" data-type=\"Passive\"><rect width=\"8\" height=\"8\"/></g></g></svg>";
 
     private static readonly string s_Fonts = Path.Combine(SceneFolder.RepositoryRoot, "content", "fonts");
