@@ -24,4 +24,21 @@ public class AutoplayTests
         Assert.Contains("\"tnarnwick_lumenpry_level\": 4", File.ReadAllText(Path.Combine(data, "prefs.json")));
         Directory.Delete(data, recursive: true);
     }
+
+    [Fact]
+    public void Headless_autoplay_wins_every_level_of_the_list_in_order_and_goes_round_the_loop()
+    {
+        using var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "platforms", "android", "GameConfig.json")));
+        int loop = config.RootElement.GetProperty("MaxLoopLevel").GetInt32();
+        var data = Directory.CreateTempSubdirectory("lumenpry-autoplay-loop-").FullName;
+        var result = Tools.RunGame(null, TimeSpan.FromSeconds(600), "--headless", "--autoplay", $"{loop + 2}", "--data-dir", data);
+        Assert.True(result.ExitCode == 0, result.Errors);
+
+        using var summary = JsonDocument.Parse(result.Output);
+        var won = summary.RootElement.GetProperty("levelsWon").EnumerateArray().Select(e => e.GetString()).ToList();
+        var expected = Enumerable.Range(1, loop).Concat([1, 2]).Select(level => $"name_level_{level}");
+        Assert.Equal(expected, won);
+        Assert.Equal(loop + 3, summary.RootElement.GetProperty("savedLevel").GetInt32());
+        Directory.Delete(data, recursive: true);
+    }
 }

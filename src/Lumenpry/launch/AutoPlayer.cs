@@ -117,19 +117,32 @@ public sealed partial class AutoPlayer : Component
         return new Vector2(centre.X, World.Application.ScreenHeight - centre.Y);
     }
 
-    /// <summary>A stroke over the right items the current step takes, when the level judges strokes.</summary>
+    /// <summary>
+    /// A careful stroke over the right items the current step takes, when the level judges strokes: over
+    /// every texel they count, and around the wrong items and the other right items on the way.
+    /// </summary>
     private List<Vector2>? strokeOverRightItems()
     {
         if (World.FindObjectOfType<GameSceneManager>() is not { JudgesStrokes: true } level || GameSceneManager.GameCamera is not { } camera) return null;
-        var playable = level.gameLayerItems
+        var inPlay = level.gameLayerItems
             .Where(o => o is { IsDestroyed: false, ActiveInHierarchy: true })
             .Select(o => o.GetComponent<GameItem>())
             .OfType<GameItem>()
-            .Where(i => i.CurType == ItemTypes.EraseCorrect && i.InputEnabled && i.EraseLayer is { IsConfigured: true })
+            .Where(i => i.InputEnabled && i.EraseLayer is { IsConfigured: true })
             .ToList();
+        var playable = inPlay.Where(i => i.CurType == ItemTypes.EraseCorrect).ToList();
         if (playable.Count == 0) return null;
-        var targets = level.EraseType == EraseTypes.Together ? playable : playable.Take(1);
-        return SweepStroke.Over(targets, camera, World.Application.ScreenHeight);
+        var targets = level.EraseType == EraseTypes.Together ? playable : playable.Take(1).ToList();
+        var avoided = inPlay.Where(i => i.CurType == ItemTypes.EraseWrong || i.CurType == ItemTypes.EraseCorrect && !targets.Contains(i));
+        var obstacles = Obstacles.ForCarefulHand(avoided.Select(ItemTexels.Of).OfType<ItemTexels>());
+        var gridStep = CarefulStroke.GridStepFor(targets[0].EraseLayer!.BrushRadius);
+        var stroke = CarefulStroke.Over(targets.Select(ItemTexels.Of).OfType<ItemTexels>(), obstacles, camera.WorldRect, gridStep);
+        int screenHeight = World.Application.ScreenHeight;
+        return stroke.Path.Select(p =>
+        {
+            var screen = camera.WorldToScreenPoint(new Vector3(p, 0f));
+            return new Vector2(screen.X, screenHeight - screen.Y);
+        }).ToList();
     }
 
     private void onLogged(LogMessage message)

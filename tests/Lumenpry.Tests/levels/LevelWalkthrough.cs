@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumenpry.Tests.Gameplay;
 using tarnwick;
 using tarnwick.game;
+using tarnwick.launch;
 using tarnwick.localization;
 using tarnwick.platform;
 
@@ -15,8 +16,6 @@ namespace Lumenpry.Tests.Levels;
 /// </summary>
 internal sealed class LevelWalkthrough : IDisposable
 {
-    /// <summary>How far beyond the brush's own radius a careful hand may stray, in brush radii.</summary>
-    private const float CarefulLeewayInRadii = 1f;
     private const int MaxStepAnimationFrames = 1200;
     private const int MaxStrokes = 100;
     /// <summary>The particle effects of the finished picture are not part of a scene.</summary>
@@ -200,13 +199,11 @@ internal sealed class LevelWalkthrough : IDisposable
     private ItemTexels Texels(GameItem item) =>
         mTexels.TryGetValue(item, out var texels) ? texels : throw new InvalidOperationException($"{mRun}: '{item.Name}' has no readable sprite");
 
-    private Obstacles ObstaclesOf(IEnumerable<GameItem> items) =>
-        new(items.Select(Texels), t => t.Item.EraseLayer!.BrushRadius * (1f + CarefulLeewayInRadii));
+    private Obstacles ObstaclesOf(IEnumerable<GameItem> items) => Obstacles.ForCarefulHand(items.Select(Texels));
 
     private float BrushRadius => mTexels.Keys.Select(i => i.EraseLayer).OfType<ErasableLayer>().First().BrushRadius;
 
-    /// <summary>Spacing of the grid on which a stroke finds its way around obstacles.</summary>
-    private float GridStep => BrushRadius / 2f;
+    private float GridStep => CarefulStroke.GridStepFor(BrushRadius);
 
     /// <summary>What the scene camera shows; only there can a player's pointer rub.</summary>
     private RectF View => mLevel.Camera.WorldRect;

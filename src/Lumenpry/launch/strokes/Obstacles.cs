@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Lumenpry.Tests.Levels;
+namespace tarnwick.launch;
 
 /// <summary>
 /// The opaque texels a stroke must not touch, each item's with the distance the brush has to
@@ -10,6 +10,9 @@ namespace Lumenpry.Tests.Levels;
 internal sealed class Obstacles
 {
     private const float CellSize = 0.5f;
+
+    /// <summary>How far beyond the brush's own radius a careful hand may stray, in brush radii.</summary>
+    public const float CarefulLeewayInRadii = 1f;
 
     private readonly Dictionary<(int X, int Y), List<Texel>> mCells = new();
     private readonly float mMaxReach;
@@ -28,6 +31,10 @@ internal sealed class Obstacles
             }
         }
     }
+
+    /// <summary>The items as a careful hand keeps clear of them: by its brush's radius and the leeway.</summary>
+    public static Obstacles ForCarefulHand(IEnumerable<ItemTexels> items) =>
+        new(items, t => t.Item.EraseLayer!.BrushRadius * (1f + CarefulLeewayInRadii));
 
     public bool IsEmpty => mCells.Count == 0;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using tarnwick.platform;
 
-namespace Lumenpry.Tests.Levels;
+namespace tarnwick.launch;
 
 /// <summary>
 /// The opaque texels of one scene item's sprite, the ones its erasable layer counts, placed in
@@ -43,9 +43,14 @@ internal sealed class ItemTexels
     public int Height { get; }
     public string Name => Item.Name;
 
-    /// <summary>The texels of the item's sprite as the scene template gives it, or null for an item without a readable sprite.</summary>
+    /// <summary>
+    /// The texels of the item's sprite as the scene template gives it (once its erasable layer is set up,
+    /// the sprite the layer was made from), or null for an item without a readable sprite.
+    /// </summary>
     public static ItemTexels? Of(GameItem item) =>
-        item.CurrentSprite is { Texture.Pixels: { } pixels } sprite ? new ItemTexels(item, sprite, pixels) : null;
+        (item.EraseLayer is { IsConfigured: true } layer ? layer.OriginalSprite : item.CurrentSprite) is { Texture.Pixels: { } pixels } sprite
+            ? new ItemTexels(item, sprite, pixels)
+            : null;
 
     public bool IsOpaque(int x, int y) => mOpaque[y * Width + x];
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using tarnwick.platform;
 
-namespace Lumenpry.Tests.Levels;
+namespace tarnwick.launch;
 
 /// <summary>
 /// One continuous stroke, as a careful player draws it: back and forth along every row of the
@@ -23,6 +23,9 @@ internal sealed class CarefulStroke
         mObstacles = obstacles;
         mGridStep = gridStep;
     }
+
+    /// <summary>Spacing of the grid on which a stroke finds its way around obstacles, for a brush of <paramref name="brushRadius"/>.</summary>
+    public static float GridStepFor(float brushRadius) => brushRadius / 2f;
 
     public List<Vector2> Path { get; } = new();
     public List<string> Problems { get; } = new();
