@@ -20,7 +20,10 @@ public sealed class SourceLoaderTests : IDisposable
     private string Packed(string url) => new Uri(Path.Combine(mWorld.PackedFolder, url)).AbsoluteUri;
     private string Dlc(string url) => new Uri(Path.Combine(mWorld.DlcFolder, url)).AbsoluteUri;
 
-    private IEnumerable<string> SearchLines => mWorld.Lines.Where(l => l.StartsWith('[') || l.StartsWith("!!!") || l.StartsWith("Error loading"));
+    /// <summary>The loader's lines of the log: the engine's own lines are left out.</summary>
+    private IEnumerable<string> SearchLines => mWorld.Lines
+        .Where(l => l.StartsWith('[') || l.StartsWith("!!!") || l.StartsWith("Error loading"))
+        .Where(l => l != World.FirstFrameShownLine);
 
     [Fact]
     public void APackedSceneBundleDeliversItsTemplateNamedByThePathAndLeavesNoTaskObjects()

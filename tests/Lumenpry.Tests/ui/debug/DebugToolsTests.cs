@@ -27,7 +27,7 @@ public sealed class DebugToolsTests : IDisposable
 
         var bytes = File.ReadAllBytes(file);
         Assert.NotEqual(0xEF, bytes[0]);
-        Assert.Equal("one\ntwo\nthree\nfour\nfünf\n", Encoding.UTF8.GetString(bytes));
+        Assert.Equal($"{World.FirstFrameShownLine}\none\ntwo\nthree\nfour\nfünf\n", Encoding.UTF8.GetString(bytes));
 
         reporter.GetComponent<ReporterMessageReceiver>()!.clearLogs();
         Assert.False(File.Exists(file));
