@@ -1,3 +1,7 @@
 using BenchmarkDotNet.Running;
+using Lumenpry.Benchmarks.Frames;
 
+if (args.Length > 0 && args[0] == "frames")
+    return StrokeFrames.Run(window: args.Contains("--window"));
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using System.Numerics;
+using tarnwick;
+using tarnwick.game;
+using tarnwick.launch;
+using tarnwick.platform;
+
+namespace Lumenpry.Benchmarks.Frames;
+
+/// <summary>
+/// The whole game started at the heaviest shipped level, then one long stroke drawn over every
+/// item of the level at a hand's pace while each frame is timed. The erasable layers are left out
+/// of the world's frame and stepped right after it, so their share is timed on its own; a frame's
+/// time is both together. A first run of the game warms the code up; a second, started afresh,
+/// is the one reported.
+/// </summary>
+internal sealed class StrokeFrames : IDisposable
+{
+    private const string SavedLevelKey = "tnarnwick_lumenpry_level";
+    private const float PixelsPerFrame = 8f;
+    private const int SettleFrames = 90;
+    private const int MaxStartFrames = 3000;
+
+    private readonly World mWorld;
+    private readonly string mDataFolder = Directory.CreateTempSubdirectory("lumenpry-frames-").FullName;
+    private const string LoadStarts = "[TRYING LOADING SCENE]";
+
+    private bool mAcceptsInput;
+    private string? mLoadedScene;
+
+    private StrokeFrames(IBackend backend, int level)
+    {
+        mWorld = new World(new WorldOptions { Backend = backend, DataFolder = mDataFolder, EchoLogToConsole = false, LocaleOverride = "en" });
+        mWorld.Log.MessageLogged += m =>
+        {
+            mAcceptsInput |= m.Text == GamePlayController.AcceptsInputLine;
+            if (m.Text.StartsWith(LoadStarts, StringComparison.Ordinal)) mLoadedScene = m.Text[LoadStarts.Length..];
+        };
+        mWorld.Prefs.SetInt(SavedLevelKey, level);
+        GameScenes.Register(mWorld);
+        mWorld.Scenes.Load(GameScenes.Start);
+    }
+
+    /// <summary>Runs the measurement on the headless backend, or in a real window with the frame cap off; prints the figures.</summary>
+    public static int Run(bool window)
+    {
+        var (scene, level) = HeaviestLevel();
+        List<FrameTiming> measured = [];
+        for (int pass = 0; pass < 2; pass++)
+        {
+            IBackend backend = window ? new RaylibBackend("Lumenpry frames", 1280, 720, fullscreen: false) { TargetFrameRate = 0 } : new HeadlessBackend();
+            using var frames = new StrokeFrames(backend, level);
+            measured = frames.PlayStroke(scene);
+        }
+        Report(window ? "window (Xvfb, software rendering, frame cap off)" : "headless", scene, measured, window);
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        mWorld.Dispose();
+        try { Directory.Delete(mDataFolder, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>The level the shipped loop plays whose scene bundle is the largest, and its number in the level list.</summary>
+    private static (string Scene, int Level) HeaviestLevel()
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var config = File.ReadAllText(Path.Combine(content, GameConfig.BuiltInConfigPath + ".json"));
+        int maxLoopLevel = JsonFields.Read<GameConfig>(config).MaxLoopLevel;
+        var folder = Path.Combine(content, "bundles", "scenes");
+        int level = Enumerable.Range(1, maxLoopLevel)
+            .Where(l => File.Exists(Path.Combine(folder, $"name_level_{l}.bundle")))
+            .MaxBy(l => new FileInfo(Path.Combine(folder, $"name_level_{l}.bundle")).Length);
+        return ($"name_level_{level}", level);
+    }
+
+    /// <summary>Waits for the level to take strokes, draws the stroke and returns the timing of each of its frames.</summary>
+    private List<FrameTiming> PlayStroke(string scene)
+    {
+        WaitUntilPlayable();
+        if (mLoadedScene != "scenes/" + scene) throw new InvalidOperationException($"the game loaded {mLoadedScene}, not {scene}");
+        var manager = mWorld.FindObjectOfType<GameSceneManager>()!;
+        for (int i = 0; i < SettleFrames; i++) Tick();
+
+        var layers = manager.gameLayerItems.Select(o => o.GetComponent<GameItem>()?.EraseLayer).OfType<ErasableLayer>().Where(l => l.IsConfigured).ToList();
+        var path = Interpolate(StrokeOver(manager), PixelsPerFrame);
+        var pointer = mWorld.PointerScript ?? PointerScript.Install(mWorld);
+        pointer.MoveTo(path[0]);
+        pointer.Press();
+        foreach (var point in path.Skip(1)) pointer.MoveTo(point);
+        pointer.Release();
+
+        foreach (var layer in layers) layer.Enabled = false;
+        var timings = new List<FrameTiming>(path.Count + 2);
+        while (!pointer.IsIdle)
+        {
+            long start = Stopwatch.GetTimestamp();
+            long cpuStart = ThreadCpuTime.Nanoseconds();
+            Tick();
+            long layersStart = Stopwatch.GetTimestamp();
+            foreach (var layer in layers)
+                if (!layer.IsDestroyed && layer.SceneObject.ActiveInHierarchy) layer.OnFrame();
+            long end = Stopwatch.GetTimestamp();
+            long cpuEnd = ThreadCpuTime.Nanoseconds();
+            timings.Add(new FrameTiming(Stopwatch.GetElapsedTime(start, end), TimeSpan.FromTicks((cpuEnd - cpuStart) / 100), Stopwatch.GetElapsedTime(layersStart, end)));
+        }
+        foreach (var layer in layers.Where(l => !l.IsDestroyed)) layer.Enabled = true;
+        return timings;
+    }
+
+    private void WaitUntilPlayable()
+    {
+        for (int i = 0; !mAcceptsInput; i++)
+        {
+            if (i > MaxStartFrames) throw new TimeoutException($"the level did not take strokes within {MaxStartFrames} frames");
+            Tick();
+        }
+    }
+
+    private void Tick() => mWorld.Tick(1f / 60f);
+
+    /// <summary>Back and forth over the wrong and neutral items first, then over the right ones.</summary>
+    private List<Vector2> StrokeOver(GameSceneManager manager)
+    {
+        var items = manager.gameLayerItems.Where(o => o is { IsDestroyed: false, ActiveInHierarchy: true })
+            .Select(o => o.GetComponent<GameItem>()).OfType<GameItem>()
+            .OrderBy(i => i.CurType == ItemTypes.EraseCorrect);
+        return SweepStroke.Over(items, GameSceneManager.GameCamera!, mWorld.Application.ScreenHeight);
+    }
+
+    private static List<Vector2> Interpolate(List<Vector2> corners, float step)
+    {
+        var path = new List<Vector2> { corners[0] };
+        for (int i = 1; i < corners.Count; i++)
+        {
+            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(corners[i - 1], corners[i]) / step));
+            for (int s = 1; s <= steps; s++) path.Add(Vector2.Lerp(corners[i - 1], corners[i], s / (float)steps));
+        }
+        return path;
+    }
+
+    private static void Report(string host, string scene, List<FrameTiming> frames, bool window)
+    {
+        static double Percentile(IEnumerable<double> values, double p)
+        {
+            var sorted = values.OrderBy(v => v).ToArray();
+            return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+        }
+        var wall = frames.Select(f => f.Wall.TotalMilliseconds).ToList();
+        var cpu = frames.Select(f => f.Cpu.TotalMilliseconds).ToList();
+        var layers = frames.Select(f => f.Layers.TotalMilliseconds).ToList();
+        Console.WriteLine($"{host}: {frames.Count} frames of one stroke over {scene}; load {File.ReadAllText("/proc/loadavg").Trim()}");
+        Console.WriteLine("| per frame | median | p95 | p99 | max |");
+        Console.WriteLine("|---|---:|---:|---:|---:|");
+        void Row(string name, List<double> v) =>
+            Console.WriteLine(FormattableString.Invariant($"| {name} | {Percentile(v, 0.5):F3} ms | {Percentile(v, 0.95):F3} ms | {Percentile(v, 0.99):F3} ms | {v.Max():F3} ms |"));
+        Row("frame, wall time", wall);
+        Row("frame, thread CPU time", cpu);
+        Row("erasable layers, wall time", layers);
+        if (window)
+            Console.WriteLine(FormattableString.Invariant($"frames per second at the 95th percentile of frame time: {1000 / Percentile(wall, 0.95):F1}"));
+    }
+
+    private readonly record struct FrameTiming(TimeSpan Wall, TimeSpan Cpu, TimeSpan Layers);
+}
