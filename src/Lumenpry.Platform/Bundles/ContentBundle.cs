@@ -78,6 +78,9 @@ public sealed class ContentBundle : IDisposable
 
     public byte[]? LoadBytes(string assetName) => load(assetName, wantsImage: null);
 
+    /// <summary>The size of an entry's data in bytes, or 0 when the bundle has no entry of that exact name.</summary>
+    internal long EntryLength(string entryName) => mEntries.TryGetValue(entryName, out var entry) ? entry.Length : 0;
+
     public RgbaImage? LoadImage(string assetName)
     {
         byte[]? bytes = load(assetName, wantsImage: true);

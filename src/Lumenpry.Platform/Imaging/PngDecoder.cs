@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
@@ -108,24 +109,35 @@ internal static class PngDecoder
         public RgbaImage BuildImage()
         {
             var header = mHeader!;
-            byte[] scanlines = inflate(mCompressed, header.ScanlineDataLength());
-            var reader = new PngPixelReader(header, mPalette, mPaletteCount, mTransparentSample);
-            var image = new RgbaImage(header.Width, header.Height);
-            int offset = 0;
-            foreach (var pass in header.Passes())
+            // Scene images run to megabytes each; a pooled buffer spares the collector a large block per image.
+            int length = (int)header.ScanlineDataLength();
+            byte[] pooled = ArrayPool<byte>.Shared.Rent(length);
+            try
             {
-                int rowBytes = header.RowBytes(pass.Width);
-                int stride = rowBytes + 1;
-                var block = scanlines.AsSpan(offset, stride * pass.Height);
-                PngFilters.Unfilter(block, rowBytes, pass.Height, header.FilterStride);
-                for (int y = 0; y < pass.Height; y++)
+                var scanlines = pooled.AsSpan(0, length);
+                inflate(mCompressed, scanlines);
+                var reader = new PngPixelReader(header, mPalette, mPaletteCount, mTransparentSample);
+                var image = new RgbaImage(header.Width, header.Height);
+                int offset = 0;
+                foreach (var pass in header.Passes())
                 {
-                    int first = ((pass.Y0 + y * pass.StepY) * header.Width + pass.X0) * 4;
-                    reader.ReadRow(block.Slice(y * stride + 1, rowBytes), pass.Width, image.Rgba, first, pass.StepX * 4);
+                    int rowBytes = header.RowBytes(pass.Width);
+                    int stride = rowBytes + 1;
+                    var block = scanlines.Slice(offset, stride * pass.Height);
+                    PngFilters.Unfilter(block, rowBytes, pass.Height, header.FilterStride);
+                    for (int y = 0; y < pass.Height; y++)
+                    {
+                        int first = ((pass.Y0 + y * pass.StepY) * header.Width + pass.X0) * 4;
+                        reader.ReadRow(block.Slice(y * stride + 1, rowBytes), pass.Width, image.Rgba, first, pass.StepX * 4);
+                    }
+                    offset += block.Length;
                 }
-                offset += block.Length;
+                return image;
             }
-            return image;
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(pooled);
+            }
         }
 
         private void readPalette(PngHeader header, ReadOnlySpan<byte> data)
@@ -186,9 +198,8 @@ internal static class PngDecoder
             }
         }
 
-        private static byte[] inflate(MemoryStream compressed, long expectedLength)
+        private static void inflate(MemoryStream compressed, Span<byte> scanlines)
         {
-            var scanlines = GC.AllocateUninitializedArray<byte>((int)expectedLength);
             compressed.Position = 0;
             try
             {
@@ -196,7 +207,7 @@ internal static class PngDecoder
                 int filled = 0;
                 while (filled < scanlines.Length)
                 {
-                    int read = zlib.Read(scanlines, filled, scanlines.Length - filled);
+                    int read = zlib.Read(scanlines[filled..]);
                     if (read == 0)
                         throw new ImageFormatException($"PNG image data ends early: {filled} of {scanlines.Length} bytes.");
                     filled += read;
@@ -209,7 +220,6 @@ internal static class PngDecoder
             {
                 throw new ImageFormatException($"PNG image data is corrupt: {e.Message}", e);
             }
-            return scanlines;
         }
     }
 }

@@ -35,15 +35,18 @@ internal sealed class ParsedTemplate
 
     /// <summary>
     /// Decodes the images a few at a time (reading the archive stays one at a time inside the
-    /// bundle), refusing the template as soon as their texels together pass the limit.
+    /// bundle), largest first so that no large one is left to decode alone at the end, refusing
+    /// the template as soon as their texels together pass the limit.
     /// </summary>
     private static Dictionary<string, RgbaImage> DecodeAll(ContentBundle bundle, string[] entries, SceneTemplateLimits limits)
     {
         var decoded = new RgbaImage?[entries.Length];
         var refusals = new string?[entries.Length];
+        int[] largestFirst = Enumerable.Range(0, entries.Length).OrderByDescending(i => bundle.EntryLength(entries[i])).ToArray();
         long texels = 0;
-        Parallel.For(0, entries.Length, new ParallelOptions { MaxDegreeOfParallelism = MaxParallelDecodes }, (i, loop) =>
+        Parallel.For(0, entries.Length, new ParallelOptions { MaxDegreeOfParallelism = MaxParallelDecodes }, (next, loop) =>
         {
+            int i = largestFirst[next];
             var image = bundle.LoadImage(entries[i]);
             if (image == null)
                 refusals[i] = $"the image '{entries[i]}' cannot be loaded";
