@@ -33,6 +33,16 @@ echo "exit code $status after $(echo "$(date +%s.%N) - $start" | bc | cut -c1-5)
 [ "$status" -eq 0 ] || { cat "$work/stderr"; exit "$status"; }
 grep -o '"savedLevel": [0-9]*' "$work/summary.json"
 
+# How long each level took from the start of its loading to its scene being built, from the log's time stamps.
+awk '
+    function ms(stamp) { split(substr(stamp, 12, 12), t, ":"); return (t[1] * 3600 + t[2] * 60 + t[3]) * 1000 }
+    /\[TRYING LOADING SCENE\]/ { start = ms($1) }
+    /\[COMPLETE LOADING CRIMESCENE\]/ && start { d[++n] = ms($1) - start; start = 0 }
+    END {
+        for (i = 2; i <= n; i++) { v = d[i]; for (j = i - 1; j >= 1 && d[j] > v; j--) d[j + 1] = d[j]; d[j + 1] = v }
+        printf "level loading over %d loads: median %d ms, 90th percentile %d ms\n", n, d[int((n + 1) / 2)], d[int(n * 0.9)]
+    }' "$work/data/engine.log"
+
 # Samples taken while levels (end-every, end] were being played belong to the block ending at end.
 sort -n -k1,1 -s "$work/samples" | awk -v every="$every" -v levels="$levels" -v from=50 '
     function median(block,   n, i, j, t, a) {

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
@@ -106,38 +105,59 @@ internal static class PngDecoder
             return false;
         }
 
+        /// <summary>
+        /// Inflates the image data one scanline at a time, unfiltering each against the one before it and
+        /// converting it straight into the image, so no buffer of the whole image's scanlines is needed.
+        /// </summary>
         public RgbaImage BuildImage()
         {
             var header = mHeader!;
-            // Scene images run to megabytes each; a pooled buffer spares the collector a large block per image.
-            int length = (int)header.ScanlineDataLength();
-            byte[] pooled = ArrayPool<byte>.Shared.Rent(length);
+            long total = header.ScanlineDataLength();
+            var reader = new PngPixelReader(header, mPalette, mPaletteCount, mTransparentSample);
+            var image = new RgbaImage(header.Width, header.Height);
+            mCompressed.Position = 0;
             try
             {
-                var scanlines = pooled.AsSpan(0, length);
-                inflate(mCompressed, scanlines);
-                var reader = new PngPixelReader(header, mPalette, mPaletteCount, mTransparentSample);
-                var image = new RgbaImage(header.Width, header.Height);
-                int offset = 0;
+                using var zlib = new ZLibStream(mCompressed, CompressionMode.Decompress);
+                long filled = 0;
                 foreach (var pass in header.Passes())
                 {
                     int rowBytes = header.RowBytes(pass.Width);
                     int stride = rowBytes + 1;
-                    var block = scanlines.Slice(offset, stride * pass.Height);
-                    PngFilters.Unfilter(block, rowBytes, pass.Height, header.FilterStride);
+                    var lines = new byte[2 * stride];
                     for (int y = 0; y < pass.Height; y++)
                     {
+                        var line = lines.AsSpan((y & 1) * stride, stride);
+                        filled = readFully(zlib, line, filled, total);
+                        var row = line[1..];
+                        var prior = y == 0 ? ReadOnlySpan<byte>.Empty : lines.AsSpan(((y + 1) & 1) * stride + 1, rowBytes);
+                        PngFilters.UnfilterRow(line[0], row, prior, header.FilterStride, y);
                         int first = ((pass.Y0 + y * pass.StepY) * header.Width + pass.X0) * 4;
-                        reader.ReadRow(block.Slice(y * stride + 1, rowBytes), pass.Width, image.Rgba, first, pass.StepX * 4);
+                        reader.ReadRow(row, pass.Width, image.Rgba, first, pass.StepX * 4);
                     }
-                    offset += block.Length;
                 }
-                return image;
+                Span<byte> beyond = stackalloc byte[1];
+                if (zlib.Read(beyond) != 0)
+                    throw new ImageFormatException("PNG image data is longer than the image size needs.");
             }
-            finally
+            catch (InvalidDataException e)
             {
-                ArrayPool<byte>.Shared.Return(pooled);
+                throw new ImageFormatException($"PNG image data is corrupt: {e.Message}", e);
             }
+            return image;
+        }
+
+        /// <summary>Fills <paramref name="line"/> from the stream; returns the bytes read so far in all.</summary>
+        private static long readFully(ZLibStream zlib, Span<byte> line, long filled, long total)
+        {
+            for (int done = 0; done < line.Length;)
+            {
+                int read = zlib.Read(line[done..]);
+                if (read == 0)
+                    throw new ImageFormatException($"PNG image data ends early: {filled + done} of {total} bytes.");
+                done += read;
+            }
+            return filled + line.Length;
         }
 
         private void readPalette(PngHeader header, ReadOnlySpan<byte> data)
@@ -195,30 +215,6 @@ internal static class PngDecoder
                     break;
                 default:
                     throw new ImageFormatException("PNG image with an alpha channel has a tRNS chunk, which is not allowed.");
-            }
-        }
-
-        private static void inflate(MemoryStream compressed, Span<byte> scanlines)
-        {
-            compressed.Position = 0;
-            try
-            {
-                using var zlib = new ZLibStream(compressed, CompressionMode.Decompress);
-                int filled = 0;
-                while (filled < scanlines.Length)
-                {
-                    int read = zlib.Read(scanlines[filled..]);
-                    if (read == 0)
-                        throw new ImageFormatException($"PNG image data ends early: {filled} of {scanlines.Length} bytes.");
-                    filled += read;
-                }
-                Span<byte> beyond = stackalloc byte[1];
-                if (zlib.Read(beyond) != 0)
-                    throw new ImageFormatException("PNG image data is longer than the image size needs.");
-            }
-            catch (InvalidDataException e)
-            {
-                throw new ImageFormatException($"PNG image data is corrupt: {e.Message}", e);
             }
         }
     }

@@ -11,50 +11,46 @@ internal static class PngFilters
     public const int Count = 5;
 
     /// <summary>
-    /// Reverses the filters of a block of scanlines in place. Each scanline is a filter type byte followed by
-    /// <paramref name="rowBytes"/> bytes; the first row's reference row is all zeros.
+    /// Reverses the filter <paramref name="type"/> of scanline <paramref name="y"/> in place, against the
+    /// unfiltered <paramref name="prior"/> row, which is empty for the first row (read as all zeros).
     /// </summary>
-    public static void Unfilter(Span<byte> scanlines, int rowBytes, int rows, int bpp)
+    public static void UnfilterRow(int type, Span<byte> row, ReadOnlySpan<byte> prior, int bpp, int y)
     {
-        int stride = rowBytes + 1;
-        for (int y = 0; y < rows; y++)
+        int head = Math.Min(bpp, row.Length);
+        switch (type)
         {
-            int type = scanlines[y * stride];
-            var row = scanlines.Slice(y * stride + 1, rowBytes);
-            ReadOnlySpan<byte> prior = y == 0 ? default : scanlines.Slice((y - 1) * stride + 1, rowBytes);
-            switch (type)
-            {
-                case None:
-                    break;
-                case Sub:
-                    for (int i = bpp; i < row.Length; i++)
-                        row[i] += row[i - bpp];
-                    break;
-                case Up:
-                    if (y == 0) break;
-                    for (int i = 0; i < row.Length; i++)
-                        row[i] += prior[i];
-                    break;
-                case Average:
-                    for (int i = 0; i < row.Length; i++)
-                    {
-                        int left = i >= bpp ? row[i - bpp] : 0;
-                        int up = y > 0 ? prior[i] : 0;
-                        row[i] += (byte)((left + up) >> 1);
-                    }
-                    break;
-                case Paeth:
-                    for (int i = 0; i < row.Length; i++)
-                    {
-                        int left = i >= bpp ? row[i - bpp] : 0;
-                        int up = y > 0 ? prior[i] : 0;
-                        int upLeft = i >= bpp && y > 0 ? prior[i - bpp] : 0;
-                        row[i] += predictPaeth(left, up, upLeft);
-                    }
-                    break;
-                default:
-                    throw new ImageFormatException($"PNG scanline {y} has unknown filter type {type}.");
-            }
+            case None:
+                break;
+            case Sub:
+                addLeft(row, bpp);
+                break;
+            case Up:
+                if (prior.IsEmpty) break;
+                for (int i = 0; i < row.Length; i++)
+                    row[i] += prior[i];
+                break;
+            case Average when prior.IsEmpty:
+                for (int i = head; i < row.Length; i++)
+                    row[i] += (byte)(row[i - bpp] >> 1);
+                break;
+            case Average:
+                for (int i = 0; i < head; i++)
+                    row[i] += (byte)(prior[i] >> 1);
+                for (int i = head; i < row.Length; i++)
+                    row[i] += (byte)((row[i - bpp] + prior[i]) >> 1);
+                break;
+            // With no row above, the Paeth predictor is always the left neighbour.
+            case Paeth when prior.IsEmpty:
+                addLeft(row, bpp);
+                break;
+            case Paeth:
+                for (int i = 0; i < head; i++)
+                    row[i] += prior[i];
+                for (int i = head; i < row.Length; i++)
+                    row[i] += predictPaeth(row[i - bpp], prior[i], prior[i - bpp]);
+                break;
+            default:
+                throw new ImageFormatException($"PNG scanline {y} has unknown filter type {type}.");
         }
     }
 
@@ -91,6 +87,12 @@ internal static class PngFilters
             default:
                 throw new ArgumentOutOfRangeException(nameof(type));
         }
+    }
+
+    private static void addLeft(Span<byte> row, int bpp)
+    {
+        for (int i = bpp; i < row.Length; i++)
+            row[i] += row[i - bpp];
     }
 
     private static byte predictPaeth(int left, int up, int upLeft)

@@ -39,6 +39,31 @@ public class PngCodecTests
         Assert.Equal(0xAE426082u, Crc32.Compute("IEND"u8));
 
     [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, false)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void EveryFilterDecodesOnTheFirstRowOfAPassWhereTheRowAboveReadsAsZeros(int firstFilter, bool interlaced)
+    {
+        int[] Samples(int x, int y) => [x * 37 % 256, y * 53 % 256, (x + y) * 29 % 256, 255 - x * y % 256];
+        var png = PngFixture.File(
+            PngFixture.Header(9, 7, 8, 6, interlaced ? 1 : 0),
+            PngFixture.Chunk("IDAT", PngFixture.Zlib(PngFixture.Scanlines(9, 7, 6, 8, Samples, interlaced, firstFilter))),
+            PngFixture.End);
+
+        var image = PngCodec.Decode(png, PngLimits.Default);
+
+        for (int y = 0; y < 7; y++)
+            for (int x = 0; x < 9; x++)
+            {
+                int[] s = Samples(x, y);
+                Assert.Equal(new Color32((byte)s[0], (byte)s[1], (byte)s[2], (byte)s[3]), image.GetPixel(x, y));
+            }
+    }
+
+    [Theory]
     [InlineData(0, 1, false, 13, 11)]
     [InlineData(0, 2, false, 13, 11)]
     [InlineData(0, 4, false, 13, 11)]

@@ -55,8 +55,11 @@ internal static class PngFixture
             End,
         ]);
 
-    /// <summary>Packed and filtered scanlines; each row uses filter (row number mod 5), so all five are exercised.</summary>
-    public static byte[] Scanlines(int width, int height, int colorType, int bitDepth, Func<int, int, int[]> samples, bool interlaced)
+    /// <summary>
+    /// Packed and filtered scanlines; each row uses filter (row number + <paramref name="firstFilter"/>) mod 5,
+    /// so all five are exercised.
+    /// </summary>
+    public static byte[] Scanlines(int width, int height, int colorType, int bitDepth, Func<int, int, int[]> samples, bool interlaced, int firstFilter = 0)
     {
         int channels = colorType switch { 2 => 3, 4 => 2, 6 => 4, _ => 1 };
         int bpp = Math.Max(1, channels * bitDepth / 8);
@@ -72,7 +75,7 @@ internal static class PngFixture
             {
                 byte[] packed = pack(xs.SelectMany(x => samples(x, ys[row])).ToArray(), bitDepth, prior.Length);
                 byte[] filtered = new byte[packed.Length];
-                int filter = row % 5;
+                int filter = (row + firstFilter) % 5;
                 PngFilters.Filter(filter, packed, prior, filtered, bpp);
                 output.WriteByte((byte)filter);
                 output.Write(filtered);
