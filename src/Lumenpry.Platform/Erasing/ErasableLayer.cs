@@ -73,6 +73,12 @@ public sealed class ErasableLayer : Component
         }
         var texel = ScreenToTexel(input.MousePosition, sprite);
         float radius = BrushRadius * sprite.PixelsPerUnit / Math.Max(1e-6f, MathF.Abs(mTargetRenderer.Transform.LossyScale.X));
+        // A target scaled to nothing or out to overflow maps the pointer to no texel: it rubs nothing.
+        if (!float.IsFinite(texel.X) || !float.IsFinite(texel.Y) || !float.IsFinite(radius))
+        {
+            mLastTexel = null;
+            return;
+        }
         float before = mMask.Progress;
         if (mLastTexel is { } last) mMask.StampSegment(last, texel, radius);
         else mMask.StampCircle(texel.X, texel.Y, radius);

@@ -45,7 +45,7 @@ internal static class TemplateValues
                     break;
                 case "pixelsPerUnit":
                     pixelsPerUnit = ReadNumber(property.Value, $"{where}.pixelsPerUnit");
-                    if (pixelsPerUnit <= 0f) throw new TemplateRefusedException($"{where}: pixelsPerUnit must be above 0");
+                    if (pixelsPerUnit < MinPixelsPerUnit) throw new TemplateRefusedException($"{where}: pixelsPerUnit must be at least {MinPixelsPerUnit}");
                     break;
                 case "pivot":
                     var xy = ReadNumbers(property.Value, 2, 2, $"{where}.pivot");
@@ -58,9 +58,16 @@ internal static class TemplateValues
         return new TemplateSpriteReference(image!, pixelsPerUnit, pivot);
     }
 
+    /// <summary>The largest size of a number in a transform or a sprite reference; a scene is at most a few thousand units across.</summary>
+    public const float MaxMagnitude = 1e6f;
+
+    /// <summary>The smallest pixels per unit of a sprite reference, so that no sprite is larger than <see cref="MaxMagnitude"/> units a texel.</summary>
+    public const float MinPixelsPerUnit = 1f / MaxMagnitude;
+
     public static float ReadNumber(JsonElement value, string where)
     {
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float number) && float.IsFinite(number)) return number;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float number) && float.IsFinite(number))
+            return MathF.Abs(number) <= MaxMagnitude ? number : throw new TemplateRefusedException($"{where}: {value.GetRawText()} lies beyond ±{MaxMagnitude:0}");
         throw new TemplateRefusedException($"{where}: expected a finite number");
     }
 

@@ -12,7 +12,7 @@ public class ErasableLayerTests
         public readonly ErasableLayer Layer;
         public readonly List<float> Deltas = new();
 
-        public Card()
+        public Card(float pixelsPerUnit = 25f)
         {
             var camera = new SceneObject("camera").AddComponent<Camera>();
             camera.OrthographicSize = 5f;
@@ -20,7 +20,7 @@ public class ErasableLayerTests
             var image = new RgbaImage(100, 100);
             image.Rgba.AsSpan().Fill(255);
             var renderer = card.AddComponent<SpriteRenderer>();
-            renderer.Sprite = new Sprite(T.World.Rendering.CreateTexture(image, "card", keepReadable: true), pixelsPerUnit: 25f);
+            renderer.Sprite = new Sprite(T.World.Rendering.CreateTexture(image, "card", keepReadable: true), pixelsPerUnit);
             Layer = new SceneObject("layer", card).AddComponent<ErasableLayer>();
             Layer.BrushRadius = 0.5f;
             Layer.Configure(card, renderer.Sprite, 0.33f, surfaceHasAlpha: true, camera);
@@ -63,6 +63,20 @@ public class ErasableLayerTests
         for (int y = 360 - 150; y <= 360 + 150; y += 20)
             c.Stroke(new Vector2(640 - 160, y), new Vector2(640 + 160, y));
         Assert.Equal(1f, c.Layer.Progress);
+    }
+
+    [Theory]
+    [InlineData(1e38f, 1f)]
+    [InlineData(25f, 0f)]
+    public void A_card_too_small_or_too_large_to_map_the_pointer_onto_rubs_nothing_and_fails_no_frame(float pixelsPerUnit, float scale)
+    {
+        using var c = new Card(pixelsPerUnit);
+        c.Layer.SceneObject.Parent!.Transform.LocalScale = new Vector3(scale, scale, 1f);
+
+        c.Stroke(new Vector2(0, 0), new Vector2(1280, 720), frames: 4);
+
+        Assert.DoesNotContain(c.T.Messages, m => m.Level == LogLevel.Exception);
+        Assert.InRange(c.Layer.Progress, 0f, 1f);
     }
 
     [Fact]

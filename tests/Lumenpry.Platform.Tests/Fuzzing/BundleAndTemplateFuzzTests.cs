@@ -50,6 +50,27 @@ public sealed class BundleAndTemplateFuzzTests : IDisposable
         }, cases: 300);
     }
 
+    [Theory]
+    [InlineData("\"pixelsPerUnit\": 2", "\"pixelsPerUnit\": 1e38", "pixelsPerUnit: 1e38 lies beyond")]
+    [InlineData("\"pixelsPerUnit\": 2", "\"pixelsPerUnit\": 1e-30", "pixelsPerUnit must be at least")]
+    [InlineData("\"position\": [10, 20]", "\"position\": [1e38, 20]", "position[0]: 1e38 lies beyond")]
+    [InlineData("\"rotation\": 90", "\"rotation\": -3e30", "rotation: -3e30 lies beyond")]
+    public void A_scene_template_with_a_number_far_beyond_any_scene_is_refused(string valid, string hostile, string problem)
+    {
+        string path = mFolder.File("huge.bundle");
+        byte[] sprite = PngCodec.Encode(StorageAndImageFuzzTests.Picture(8, 4));
+        ContentBundleWriter.Write(path, [($"{TemplateName}.json", Encoding.UTF8.GetBytes(SceneTemplateLoadTests.SceneJson.Replace(valid, hostile))), ("sprites/box.png", sprite)]);
+        using var host = new TestWorld();
+        ComponentRegistry.Of(host.World).Register<TemplateProbe>();
+        var request = ContentBundle.OpenAsync(path, _ => { });
+        TemplateBundleFolder.WaitFor(request);
+        using var bundle = request.Bundle!;
+
+        Assert.Null(SceneTemplates.Load(host.World, bundle, TemplateName));
+
+        Assert.Contains(problem, Assert.Single(host.Errors));
+    }
+
     public static TheoryData<string, byte[]> ZipBombs => new()
     {
         { "an entry that declares four gigabytes", withDeclaredSize(bundleBytes([("big.txt", "small"u8.ToArray())]), 0xfffffff0) },

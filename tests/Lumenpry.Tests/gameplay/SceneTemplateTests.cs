@@ -8,7 +8,7 @@ namespace Lumenpry.Tests.Gameplay;
 /// <summary>A level scene as the content build writes it: a template in a content bundle naming the game's components.</summary>
 public sealed class SceneTemplateTests : IDisposable
 {
-    private const string SceneJson = """
+    internal const string SceneJson = """
         {
           "name": "Scene_template",
           "components": [
