@@ -19,7 +19,7 @@ internal sealed class StrokeFrames : IDisposable
     private const string SavedLevelKey = "tnarnwick_lumenpry_level";
     private const float PixelsPerFrame = 8f;
     private const int SettleFrames = 90;
-    private const int MaxStartFrames = 3000;
+    private static readonly TimeSpan MaxStartTime = TimeSpan.FromSeconds(60);
 
     private readonly World mWorld;
     private readonly string mDataFolder = Directory.CreateTempSubdirectory("lumenpry-frames-").FullName;
@@ -48,7 +48,7 @@ internal sealed class StrokeFrames : IDisposable
         List<FrameTiming> measured = [];
         for (int pass = 0; pass < 2; pass++)
         {
-            IBackend backend = window ? new RaylibBackend("Lumenpry frames", 1280, 720, fullscreen: false) { TargetFrameRate = 0 } : new HeadlessBackend();
+            IBackend backend = window ? new RaylibBackend("Lumenpry frames", 1280, 720, fullscreen: false) : new HeadlessBackend();
             using var frames = new StrokeFrames(backend, level);
             measured = frames.PlayStroke(scene);
         }
@@ -91,6 +91,8 @@ internal sealed class StrokeFrames : IDisposable
         foreach (var point in path.Skip(1)) pointer.MoveTo(point);
         pointer.Release();
 
+        // The game asks for 60 frames a second when it starts; the measurement wants every frame as fast as it comes.
+        mWorld.Backend.TargetFrameRate = 0;
         foreach (var layer in layers) layer.Enabled = false;
         var timings = new List<FrameTiming>(path.Count + 2);
         while (!pointer.IsIdle)
@@ -109,24 +111,55 @@ internal sealed class StrokeFrames : IDisposable
         return timings;
     }
 
+    /// <summary>Steps frames until the level takes strokes; its images decode on other threads meanwhile.</summary>
     private void WaitUntilPlayable()
     {
-        for (int i = 0; !mAcceptsInput; i++)
+        var deadline = Stopwatch.StartNew();
+        while (!mAcceptsInput)
         {
-            if (i > MaxStartFrames) throw new TimeoutException($"the level did not take strokes within {MaxStartFrames} frames");
+            if (deadline.Elapsed > MaxStartTime) throw new TimeoutException($"the level did not take strokes within {MaxStartTime.TotalSeconds} s");
             Tick();
+            Thread.Sleep(1);
         }
     }
 
     private void Tick() => mWorld.Tick(1f / 60f);
 
-    /// <summary>Back and forth over the wrong and neutral items first, then over the right ones.</summary>
+    /// <summary>
+    /// Back and forth over the box of every item's sprite, rows a brush radius apart, over the wrong and
+    /// neutral items first and then over the right ones; in window pixels.
+    /// </summary>
     private List<Vector2> StrokeOver(GameSceneManager manager)
     {
+        var camera = GameSceneManager.GameCamera!;
+        int screenHeight = mWorld.Application.ScreenHeight;
+        Vector2 toWindow(Vector2 world)
+        {
+            var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
+            return new Vector2(screen.X, screenHeight - screen.Y);
+        }
+        var path = new List<Vector2>();
         var items = manager.gameLayerItems.Where(o => o is { IsDestroyed: false, ActiveInHierarchy: true })
             .Select(o => o.GetComponent<GameItem>()).OfType<GameItem>()
             .OrderBy(i => i.CurType == ItemTypes.EraseCorrect);
-        return SweepStroke.Over(items, GameSceneManager.GameCamera!, mWorld.Application.ScreenHeight);
+        foreach (var item in items)
+        {
+            if (item.EraseLayer is not { IsConfigured: true, OriginalSprite: { } sprite } layer) continue;
+            var scale = item.Transform.LossyScale;
+            var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            var centre = new Vector2(item.Transform.Position.X, item.Transform.Position.Y);
+            var min = centre - size / 2f;
+            bool rightwards = true;
+            for (float y = min.Y + layer.BrushRadius / 2f; y < min.Y + size.Y; y += layer.BrushRadius)
+            {
+                var left = toWindow(new Vector2(min.X, y));
+                var right = toWindow(new Vector2(min.X + size.X, y));
+                path.Add(rightwards ? left : right);
+                path.Add(rightwards ? right : left);
+                rightwards = !rightwards;
+            }
+        }
+        return path;
     }
 
     private static List<Vector2> Interpolate(List<Vector2> corners, float step)
