@@ -1,3 +1,4 @@
+using tarnwick.platform;
 using static Lumenpry.EndToEnd.ShippedGame;
 
 namespace Lumenpry.EndToEnd;
@@ -34,13 +35,7 @@ public class BonusLevelWindowTests(XvfbDisplay x)
             game.WaitForLog(RateAnswered);
             game.WaitForLog(FirstBonusLevelEarned);
             Thread.Sleep(PopupMilliseconds);
-            game.Click(NextLevelButton);
-            game.WaitForLog(LevelStart, 4);
-            Thread.Sleep(UncoverMilliseconds);
-
-            game.Click(BonusButton);
-            Thread.Sleep(PopupMilliseconds);
-            var locked = game.Capture("bonus_screen_locked");
+            var locked = openBonusScreenFromTheNextLevel(game, levelStarts: 4, "bonus_screen_locked");
             game.Click(FirstBonusLevelAction);
             game.WaitForLog(FirstBonusLevelUnlocked);
             game.Capture("rewarded_ad");
@@ -56,18 +51,23 @@ public class BonusLevelWindowTests(XvfbDisplay x)
             game.WaitForLog(BonusLevelWon);
             Thread.Sleep(CelebrationMilliseconds);
             game.Capture("bonus_level_won");
-            game.Click(NextLevelButton);
+            var played = openBonusScreenFromTheNextLevel(game, levelStarts: 6, "bonus_screen_after_play");
             game.WaitForLog(SecondBonusLevelStarted);
-            game.WaitForLog(LevelStart, 6);
-            Thread.Sleep(UncoverMilliseconds);
-
-            game.Click(BonusButton);
-            Thread.Sleep(PopupMilliseconds);
-            var played = game.Capture("bonus_screen_after_play");
             Assert.True(Screenshots.ChangedShare(locked, played, FirstBonusLevelPreview) > 0.5,
                 "the first bonus level's preview still looks as it did before it was played");
         }
         Directory.Delete(work, recursive: true);
+    }
+
+    /// <summary>Presses the next-level button, waits until that level is up and opens the bonus levels screen over it.</summary>
+    private static RgbaImage openBonusScreenFromTheNextLevel(GameWindow game, int levelStarts, string screenshot)
+    {
+        game.Click(NextLevelButton);
+        game.WaitForLog(LevelStart, levelStarts);
+        Thread.Sleep(UncoverMilliseconds);
+        game.Click(BonusButton);
+        Thread.Sleep(PopupMilliseconds);
+        return game.Capture(screenshot);
     }
 
     /// <summary>Rubs the level's right item away once it takes strokes, and waits through the celebration.</summary>
