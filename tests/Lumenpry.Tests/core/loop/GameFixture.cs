@@ -24,10 +24,10 @@ internal sealed class GameFixture : IDisposable
     public const float AdSeconds = 1f;
 
     /// <summary>The one bonus level of the fixture's bonus list, and its scene.</summary>
-    public const int BonusLevel = 1;
-    public const string BonusScene = "name_level_41";
+    public const int BonusLevel = InstalledContent.BonusLevel;
+    public const string BonusScene = InstalledContent.BonusScene;
 
-    private readonly string mRoot = Directory.CreateTempSubdirectory("lumenpry-loop-test-").FullName;
+    private readonly InstalledContent mContent = new("lumenpry-loop-test-");
     private readonly ProbeServer mProbe = new();
 
     /// <param name="saved">Writes the saved state the game finds when it starts.</param>
@@ -39,12 +39,11 @@ internal sealed class GameFixture : IDisposable
     public GameFixture(ConsentDialogState consent = ConsentDialogState.DoesNotApply, string? config = null, Action<PreferencesStore>? saved = null,
         bool dataFolderLost = false, Action<BuildSettings>? settings = null)
     {
-        copyShippedContent();
         World = new World(new WorldOptions
         {
             Backend = Backend,
-            DataFolder = Path.Combine(mRoot, "data"),
-            InstallFolder = Path.Combine(mRoot, "install"),
+            DataFolder = mContent.DataFolder,
+            InstallFolder = mContent.InstallFolder,
             EchoLogToConsole = false,
             Clock = Clock,
             LocaleOverride = "en",
@@ -70,7 +69,7 @@ internal sealed class GameFixture : IDisposable
     public HeadlessBackend Backend { get; } = new();
     public ManualWallClock Clock { get; } = new(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
     public World World { get; }
-    public string KeptDataFolder => Path.Combine(mRoot, "data-kept");
+    public string KeptDataFolder => Path.Combine(mContent.Root, "data-kept");
     public List<LogMessage> Messages { get; } = new();
     public IEnumerable<string> Infos => Messages.Where(m => m.Level == LogLevel.Info).Select(m => m.Text);
     public IEnumerable<string> Errors => Messages.Where(m => m.Level != LogLevel.Info).Select(m => m.Text);
@@ -155,7 +154,7 @@ internal sealed class GameFixture : IDisposable
     {
         World.Dispose();
         mProbe.Dispose();
-        try { Directory.Delete(mRoot, recursive: true); } catch (IOException) { }
+        mContent.Dispose();
     }
 
     private void rubAway(GameItem item)
@@ -179,26 +178,9 @@ internal sealed class GameFixture : IDisposable
         return new Vector2(screen.X, World.Application.ScreenHeight - screen.Y);
     }
 
-    private void copyShippedContent()
-    {
-        string shipped = Path.Combine(AppContext.BaseDirectory, "content");
-        string content = Path.Combine(mRoot, "install", "content");
-        foreach (string file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            string relative = Path.GetRelativePath(shipped, file);
-            if (relative.StartsWith("bundles" + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
-            string target = Path.Combine(content, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        string diffs = Path.Combine(content, "platforms", "android", "diffs");
-        File.WriteAllText(Path.Combine(diffs, "BonusLevelSettings_1_50.json"), $$"""{"LevelsDiff":[{"lvl":{{BonusLevel}},"scene":"{{BonusScene}}"}]}""");
-        File.WriteAllText(Path.Combine(diffs, "BonusSceneSettings_1_50.json"), $$"""{"Scenes":[{"scene":"{{BonusScene}}","story":"test","erase_type":0}]}""");
-    }
-
     private void writeSceneBundles()
     {
-        string folder = Path.Combine(mRoot, "install", "content", "bundles", "scenes");
+        string folder = mContent.ScenesFolder;
         Directory.CreateDirectory(folder);
         var scenes = Enumerable.Range(1, ScenesWritten).Select(level => "name_level_" + level).Append(BonusScene);
         foreach (string scene in scenes)

@@ -21,21 +21,20 @@ namespace Lumenpry.Tests.Gameplay.Session;
 internal sealed class SessionFixture : IDisposable
 {
     /// <summary>The bonus level the fixture's bonus list holds, and its scene.</summary>
-    public const int BonusLevel = 1;
-    public const string BonusScene = "name_level_41";
+    public const int BonusLevel = InstalledContent.BonusLevel;
+    public const string BonusScene = InstalledContent.BonusScene;
     public const string EraseLayerTemplatePath = "prefabs/SessionEraseLayer";
 
-    private readonly string mRoot = Directory.CreateTempSubdirectory("lumenpry-session-test-").FullName;
+    private readonly InstalledContent mContent = new("lumenpry-session-test-");
     private readonly List<(GameEventsNames Name, Dictionary<string, object> Params)> mEvents = new();
 
     public SessionFixture()
     {
-        copyShippedContent();
         World = new World(new WorldOptions
         {
             Backend = Backend,
-            DataFolder = Path.Combine(mRoot, "data"),
-            InstallFolder = Path.Combine(mRoot, "install"),
+            DataFolder = mContent.DataFolder,
+            InstallFolder = mContent.InstallFolder,
             EchoLogToConsole = false,
             Clock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)),
             LocaleOverride = "en",
@@ -93,7 +92,7 @@ internal sealed class SessionFixture : IDisposable
     public List<FinishResults> Results { get; } = new();
     public GameSceneManager Scene => (GameSceneManager)Controller.GameManager!;
 
-    public string PackedScenesFolder => Path.Combine(mRoot, "install", "content", "bundles", "scenes");
+    public string PackedScenesFolder => mContent.ScenesFolder;
 
     /// <summary>Builds the current level (or bonus level <paramref name="bonusLevel"/>) from its bundle, written first unless told not to.</summary>
     public void Init(int? bonusLevel = null, bool writeBundle = true, bool needRestore = false)
@@ -193,25 +192,7 @@ internal sealed class SessionFixture : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        try { Directory.Delete(mRoot, recursive: true); } catch (IOException) { }
-    }
-
-    /// <summary>The shipped content without its scene bundles, plus a bonus list of one bonus level.</summary>
-    private void copyShippedContent()
-    {
-        string shipped = Path.Combine(AppContext.BaseDirectory, "content");
-        string content = Path.Combine(mRoot, "install", "content");
-        foreach (string file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            string relative = Path.GetRelativePath(shipped, file);
-            if (relative.StartsWith("bundles" + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
-            string target = Path.Combine(content, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        string diffs = Path.Combine(content, "platforms", "android", "diffs");
-        File.WriteAllText(Path.Combine(diffs, "BonusLevelSettings_1_50.json"), $$"""{"LevelsDiff":[{"lvl":{{BonusLevel}},"scene":"{{BonusScene}}"}]}""");
-        File.WriteAllText(Path.Combine(diffs, "BonusSceneSettings_1_50.json"), $$"""{"Scenes":[{"scene":"{{BonusScene}}","story":"test","erase_type":0}]}""");
+        mContent.Dispose();
     }
 
     private void initGameData()
