@@ -10,6 +10,9 @@ namespace Lumenpry.EndToEnd;
 internal sealed class GameWindow : IDisposable
 {
     private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_StrokeJudgement = TimeSpan.FromSeconds(8);
+    private const int StrokesAllowed = 3;
+    private const int MoveMilliseconds = 8;
 
     private readonly string mDisplay;
     private readonly Process mGame;
@@ -48,14 +51,19 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Waits until the game's log holds <paramref name="line"/> at least <paramref name="times"/> times.</summary>
     public void WaitForLog(ShippedGame.LogLine line, int times = 1)
     {
-        var deadline = DateTime.UtcNow + s_Patience;
+        if (!waitForLog(line, times, s_Patience)) throw new TimeoutException($"The game's log never showed {line} {times} times");
+    }
+
+    private bool waitForLog(ShippedGame.LogLine line, int times, TimeSpan patience)
+    {
+        var deadline = DateTime.UtcNow + patience;
         while (DateTime.UtcNow < deadline)
         {
             if (mGame.HasExited) throw new InvalidOperationException($"The game exited while waiting for {line}: {mGame.StandardError.ReadToEnd()}");
-            if (LogCount(line) >= times) return;
+            if (LogCount(line) >= times) return true;
             Thread.Sleep(200);
         }
-        throw new TimeoutException($"The game's log never showed {line} {times} times");
+        return false;
     }
 
     /// <summary>How often the game's log holds <paramref name="line"/>; the log is kept across runs on the same data folder.</summary>
@@ -83,7 +91,8 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Rubs the rectangle in one stroke, back and forth along rows from the bottom up. The rows reach a
-    /// little past the rectangle, since moves within one frame cut the corners between them.
+    /// little past the rectangle, since moves within one frame cut the corners between them; each move
+    /// waits a moment, so that a slow frame sees most of them.
     /// </summary>
     public void Rub(RectInt area, int rowStep = 14, int moveStep = 40)
     {
@@ -95,8 +104,26 @@ internal sealed class GameWindow : IDisposable
             {
                 int x = rightwards ? area.X + step * moveStep : area.XMax - step * moveStep;
                 xdotool("mousemove", $"{mLeft + x}", $"{mTop + row}");
+                Thread.Sleep(MoveMilliseconds);
             }
         xdotool("mouseup", "1");
+    }
+
+    /// <summary>
+    /// Rubs the rectangle until the log shows <paramref name="won"/> <paramref name="times"/> times, as a
+    /// player rubs again when a stroke missed a corner (a busy machine can drop pointer moves between
+    /// frames). Each stroke that does not win is kept as a screenshot named after <paramref name="name"/>.
+    /// </summary>
+    public void RubUntil(RectInt area, ShippedGame.LogLine won, int times, string name)
+    {
+        for (int stroke = 1; stroke < StrokesAllowed; stroke++)
+        {
+            Rub(area);
+            if (waitForLog(won, times, s_StrokeJudgement)) return;
+            Capture($"{name}_stroke_{stroke}_did_not_win");
+        }
+        Rub(area);
+        WaitForLog(won, times);
     }
 
     /// <summary>Saves the window as <paramref name="name"/>.png in <see cref="Screenshots.Folder"/> and returns it.</summary>
