@@ -21,8 +21,8 @@ public sealed class Texture : IDisposable
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    /// <summary>The texels, when the texture was made readable.</summary>
-    public RgbaImage? Pixels { get; }
+    /// <summary>The texels, while the texture is readable.</summary>
+    public RgbaImage? Pixels { get; private set; }
     public bool IsReleased { get; private set; }
     internal ITextureHandle Handle { get; }
     /// <summary>Built-in textures stay loaded when unused assets are freed.</summary>
@@ -33,6 +33,9 @@ public sealed class Texture : IDisposable
     {
         if (!IsReleased) mOwner.Graphics.UpdateTexture(Handle, rect, rgba);
     }
+
+    /// <summary>Lets go of the texels once nothing will read them; the texture still draws.</summary>
+    public void DiscardPixels() => Pixels = null;
 
     public void Dispose()
     {

@@ -25,6 +25,7 @@ public sealed partial class GameSceneManager
         string langFileName = LocalizationManager.SelectedLanguageFileName;
         yield return null;
 
+        discardPixelsOfDrawnOnlyPictures();
         var texts = new List<GameItem>();
         SceneObject? textsContainer = null;
         foreach (var item in itemsOf(gameLayerItems, nameof(gameLayerItems)))
@@ -53,6 +54,8 @@ public sealed partial class GameSceneManager
             if (item.CurType == ItemTypes.ParticleMarker) mParticleMarkers.Add(item);
 
         mStepsAnimator = GameLayerGO?.GetComponent<AnimationController>();
+        // The level is still under its cover, so the pause goes unseen.
+        GarbageCollection.CompactAfterLoading();
         mCanInput = true;
         ActivateInput(true);
     }
@@ -107,6 +110,23 @@ public sealed partial class GameSceneManager
         var target = gameCamera!.ViewportToWorldPoint(new Vector3(0f, mTextPosYOnViewport, 0f));
         var position = container.Transform.Position;
         container.Transform.Position = position with { Y = target.Y };
+    }
+
+    /// <summary>
+    /// Only erasable items are made into layers from their pictures' texels; every other picture of
+    /// the scene (the background, the finished picture, decoration) is only drawn, so its copy of the
+    /// texels goes. Items of every language count as erasable, so a rebuild in another language still
+    /// finds its texts' texels.
+    /// </summary>
+    private void discardPixelsOfDrawnOnlyPictures()
+    {
+        var surfaces = gameLayerItems
+            .Select(o => o is { IsDestroyed: false } ? o.GetComponent<GameItem>() : null)
+            .Where(i => i != null && isErasable(i.CurType))
+            .Select(i => i!.CurrentSprite?.Texture)
+            .ToHashSet();
+        foreach (var renderer in SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+            if (renderer.Sprite?.Texture is { } texture && !surfaces.Contains(texture)) texture.DiscardPixels();
     }
 
     /// <summary>The items of a scene-set list; objects without an item are reported and left out.</summary>

@@ -70,6 +70,24 @@ public class SceneSetUpTests
     }
 
     [Fact]
+    public void After_set_up_only_the_pictures_of_erasable_items_keep_their_texels_in_memory()
+    {
+        using var level = new TestLevel(localeOverride: "de");
+        var right = level.Right("cat");
+        var wrong = level.Wrong("dog");
+        var otherLanguage = level.Text("answer_en", "en", ItemTypes.EraseCorrect, new(9f, 3f));
+        var decoration = level.Item("sofa", ItemTypes.Passive);
+        var surfaces = new[] { right, wrong, otherLanguage }.Select(i => i.CurrentSprite!.Texture).ToArray();
+        var drawnOnly = decoration.CurrentSprite!.Texture;
+        level.Start(EraseTypes.StepByStep);
+
+        Assert.All(surfaces, texture => Assert.NotNull(texture.Pixels));
+        Assert.Null(drawnOnly.Pixels);
+        level.RubAway(right);
+        Assert.Equal("complete", level.Events[^1]);
+    }
+
+    [Fact]
     public void Completion_spawns_the_particles_of_known_markers_and_skips_the_others_with_a_log_line()
     {
         using var level = new TestLevel();
