@@ -1,10 +1,9 @@
-using System.Text.RegularExpressions;
 using tarnwick.platform;
 
 namespace tarnwick;
 
 /// <summary>Loads the built-in data files of the level lists and scene settings.</summary>
-internal static partial class LevelsData
+internal static class LevelsData
 {
     /// <summary>The parsed file at <paramref name="path"/>, or null (logged) when it is missing or malformed.</summary>
     public static T? LoadBlock<T>(string path) where T : class, new()
@@ -34,8 +33,5 @@ internal static partial class LevelsData
         }
     }
 
-    public static string RemoveNewlines(string text) => NewlineRuns().Replace(text, "");
-
-    [GeneratedRegex("\n+")]
-    private static partial Regex NewlineRuns();
+    public static string RemoveNewlines(string text) => text.Replace("\n", "");
 }

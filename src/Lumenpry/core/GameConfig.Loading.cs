@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using tarnwick.platform;
 
 namespace tarnwick;
@@ -10,8 +9,6 @@ public sealed partial class GameConfig
 
     /// <summary>Resource path of the built-in configuration text.</summary>
     public const string BuiltInConfigPath = "platforms/android/GameConfig";
-
-    private static readonly Regex s_NewlineRuns = new("\n+");
 
     /// <summary>
     /// Hands the configuration to <paramref name="completeCallback"/> before returning: the stored
@@ -35,7 +32,7 @@ public sealed partial class GameConfig
 
         string? resource = world.Resources.LoadText(BuiltInConfigPath);
         if (resource == null) world.Log.Error($"[GameConfig::LoadCnfg] no built-in configuration at {BuiltInConfigPath}");
-        string text = s_NewlineRuns.Replace(resource ?? "", "");
+        string text = LevelsData.RemoveNewlines(resource ?? "");
         world.Log.Info("got GameConfig.json:" + text);
 
         var record = text.Length == 0 ? null : CreateFromJSON(text);
