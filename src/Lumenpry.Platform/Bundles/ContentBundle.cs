@@ -20,10 +20,11 @@ public sealed class ContentBundle : IDisposable
     private readonly ILookup<string, string> mNamesWithoutExtension;
     private ZipArchive? mArchive;
 
-    private ContentBundle(string name, ZipArchive archive, Dictionary<string, ZipArchiveEntry> entries,
+    private ContentBundle(string name, BundleFileStamp source, ZipArchive archive, Dictionary<string, ZipArchiveEntry> entries,
         IReadOnlyList<string> assetNames, Action<string> errorSink, ContentBundleLimits limits)
     {
         Name = name;
+        Source = source;
         mArchive = archive;
         mEntries = entries;
         AssetNames = assetNames;
@@ -34,6 +35,11 @@ public sealed class ContentBundle : IDisposable
 
     /// <summary>The bundle file's name without extension.</summary>
     public string Name { get; }
+
+    /// <summary>The file the bundle was opened from, as it was when opened.</summary>
+    internal BundleFileStamp Source { get; }
+
+    internal ContentBundleLimits Limits => mLimits;
 
     /// <summary>Full entry names of every asset, in archive order; folders are not listed.</summary>
     public IReadOnlyList<string> AssetNames { get; }
@@ -58,7 +64,7 @@ public sealed class ContentBundle : IDisposable
     {
         ArgumentNullException.ThrowIfNull(errorSink);
         ArgumentNullException.ThrowIfNull(limits);
-        return new ContentBundleRequest(fileAddress, path => open(path, errorSink, limits));
+        return new ContentBundleRequest(fileAddress, path => OpenNow(path, errorSink, limits));
     }
 
     public string? LoadText(string assetName)
@@ -112,18 +118,20 @@ public sealed class ContentBundle : IDisposable
 
     public void Dispose() => Unload();
 
-    private static ContentBundle open(string path, Action<string> errorSink, ContentBundleLimits limits)
+    /// <summary>Opens and indexes the bundle at <paramref name="path"/> on the calling thread; throws what <see cref="OpenAsync(string, Action{string})"/> reports.</summary>
+    internal static ContentBundle OpenNow(string path, Action<string> errorSink, ContentBundleLimits limits)
     {
         var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         try
         {
             if (file.Length > limits.MaxArchiveBytes)
                 throw new InvalidDataException($"the archive is {file.Length} bytes, above the limit of {limits.MaxArchiveBytes}");
+            var stamp = new BundleFileStamp(Path.GetFullPath(path), file.Length, File.GetLastWriteTimeUtc(path));
             var archive = new ZipArchive(file, ZipArchiveMode.Read, leaveOpen: false);
             try
             {
                 var (entries, assetNames) = index(archive, limits);
-                return new ContentBundle(Path.GetFileNameWithoutExtension(path), archive, entries, assetNames, errorSink, limits);
+                return new ContentBundle(Path.GetFileNameWithoutExtension(path), stamp, archive, entries, assetNames, errorSink, limits);
             }
             catch
             {

@@ -20,8 +20,9 @@ public sealed class SceneTemplateRequest : IAsyncOperation
         mBundle = bundle;
         AssetName = assetName;
         mRegistry = ComponentRegistry.Of(world);
-        if (onWorker) Task.Run(() => mOutcome = read(limits));
-        else mOutcome = read(limits);
+        var readAhead = SceneTemplateReadAhead.Take(world, bundle, assetName, limits);
+        if (onWorker) Task.Run(async () => mOutcome = readAhead is not null && await readAhead is { } ready ? new Outcome(ready, null) : read(limits));
+        else mOutcome = readAhead?.Result is { } ready ? new Outcome(ready, null) : read(limits);
     }
 
     public string AssetName { get; }

@@ -10,6 +10,19 @@ namespace tarnwick.platform;
 /// </summary>
 public static class SceneTemplates
 {
+    /// <summary>
+    /// Starts reading the template <paramref name="assetName"/> of the bundle file at <paramref name="fileAddress"/> (as
+    /// <see cref="ContentBundle.OpenAsync(string, Action{string})"/> takes it) on a worker: opening the bundle, checking
+    /// the template, decoding its images. The next load of it from that file, opened with the default limits, then
+    /// finds the work done or under way. Nothing is reported: a read that meets a problem is dropped, and the load
+    /// meets and reports the problem itself. The world's next template load takes or drops the read.
+    /// </summary>
+    public static void ReadAhead(World world, string fileAddress, string assetName, SceneTemplateLimits? limits = null)
+    {
+        if (LocalFileAddress.TryGetLocalPath(fileAddress, out string path, out _))
+            SceneTemplateReadAhead.Start(world, path, assetName, limits ?? SceneTemplateLimits.Default);
+    }
+
     public static SceneTemplateRequest LoadAsync(World world, ContentBundle bundle, string assetName, SceneTemplateLimits? limits = null) =>
         new(world, bundle, assetName, limits ?? SceneTemplateLimits.Default, onWorker: true);
 

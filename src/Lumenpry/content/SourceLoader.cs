@@ -34,6 +34,17 @@ public sealed class SourceLoader
         }));
     }
 
+    /// <summary>
+    /// Starts reading the template <paramref name="assetName"/> of the packed bundle at <paramref name="url"/> ahead of its
+    /// load, so that a <see cref="LoadContentBundle"/> of it soon after finds its pictures decoded. The load still runs
+    /// its whole search and reports as ever; a bundle the search would refuse is not read.
+    /// </summary>
+    public static void ReadAhead(string url, string assetName)
+    {
+        string file = FileUtils.GetLocalPathBundles() + url + FileUtils.BundleExtension;
+        if (FileUtils.CheckBundleFile(file, FileUtils.GetLocalPathBundles()) == null) SceneTemplates.ReadAhead(World.Current, file, assetName);
+    }
+
     private IEnumerator LoadBundleFromAllSources(string bundleURL, bool onErrorRepeatLoad, Action<ContentBundle?> callback)
     {
         var log = World.Current.Log;

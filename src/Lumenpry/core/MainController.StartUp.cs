@@ -29,6 +29,7 @@ public sealed partial class MainController
         if (GlobalGameData.RestoreGameMode) World.Log.Info("[MainController] a level was in progress; it starts afresh");
         GlobalGameData.RestoreGameMode = false;
 
+        gamePlayController?.ReadLevelAhead();
         yield return waitAndShowFakeProgress();
 
         bool consentDone = false;

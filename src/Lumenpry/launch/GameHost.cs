@@ -10,6 +10,7 @@ public static class GameHost
 
     public static int Run(LaunchOptions options)
     {
+        CodeWarmUp.Start(typeof(GameHost).Assembly, typeof(World).Assembly);
         if (OpenBackend(options) is not { } backend) return 1;
         using var world = new World(new WorldOptions
         {

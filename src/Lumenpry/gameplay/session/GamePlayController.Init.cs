@@ -31,6 +31,18 @@ public sealed partial class GamePlayController
         StartTask(initLevel(new LevelSetUp(level.scene, level.GetEraseType(), DescriptionActive: false), completeCallback), nameof(Init));
     }
 
+    /// <summary>
+    /// Starts reading the current regular level's scene from its bundle, so that the <see cref="Init(bool, Action?)"/>
+    /// that follows builds it from pictures already decoded. Nothing else of the level is touched.
+    /// </summary>
+    public void ReadLevelAhead()
+    {
+        string sceneName = GlobalGameData.LevelDifficulty.GetSceneName();
+        SourceLoader.ReadAhead(scenePath(sceneName), sceneName);
+    }
+
+    private static string scenePath(string sceneName) => string.Format(ScenePathFormat, sceneName).ToLowerInvariant();
+
     private void resetAttempt(bool isScenario, bool needRestore)
     {
         mIsScenarioLevel = isScenario;
@@ -50,7 +62,7 @@ public sealed partial class GamePlayController
         UIManager.SetLevelDescrText(LocalizationManager.GetLevelDescrLoca(level.SceneName));
         UIManager.ActivateLevelDescrText(level.DescriptionActive);
 
-        string path = string.Format(ScenePathFormat, level.SceneName).ToLowerInvariant();
+        string path = scenePath(level.SceneName);
         World.Log.Info("[TRYING LOADING SCENE]" + path);
         SceneObject? template = null;
         bool delivered = false;
