@@ -24,8 +24,11 @@ internal sealed class SceneTemplateReadAhead
         mRead = Task.Run(() => read(path, assetName, registry, limits));
     }
 
+    /// <summary>Whether the worker has finished, with or without a template.</summary>
+    public bool IsFinished => mRead.IsCompleted;
+
     /// <summary>Starts reading <paramref name="assetName"/> from the bundle file at <paramref name="path"/>, replacing any earlier read ahead.</summary>
-    public static void Start(World world, string path, string assetName, SceneTemplateLimits limits) =>
+    public static SceneTemplateReadAhead Start(World world, string path, string assetName, SceneTemplateLimits limits) =>
         slotOf(world).Value = new SceneTemplateReadAhead(path, assetName, ComponentRegistry.Of(world), limits);
 
     /// <summary>

@@ -9,9 +9,10 @@ public sealed class SourceLoaderTests : IDisposable
 
     public void Dispose() => mWorld.Dispose();
 
-    private void Load(string url, string assetName, bool repeat = true)
+    private void Load(string url, string assetName, bool repeat = true, bool readAhead = false)
     {
         int before = mDelivered.Count;
+        if (readAhead) SourceLoader.ReadAhead(url, assetName);
         new SourceLoader().LoadContentBundle(url, assetName, repeat, mDelivered.Add);
         mWorld.FramesUntil(() => mDelivered.Count > before);
         mWorld.Frames(2);
@@ -25,12 +26,14 @@ public sealed class SourceLoaderTests : IDisposable
         .Where(l => l.StartsWith('[') || l.StartsWith("!!!") || l.StartsWith("Error loading"))
         .Where(l => l != World.FirstFrameShownLine);
 
-    [Fact]
-    public void APackedSceneBundleDeliversItsTemplateNamedByThePathAndLeavesNoTaskObjects()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APackedSceneBundleDeliversItsTemplateNamedByThePathAndLeavesNoTaskObjects(bool readAhead)
     {
         mWorld.WriteSceneBundle(mWorld.PackedFolder, "scenes/name_level_3", "Name_level_3");
 
-        Load("scenes/name_level_3", "Name_level_3");
+        Load("scenes/name_level_3", "Name_level_3", readAhead: readAhead);
 
         var template = Assert.Single(mDelivered);
         Assert.NotNull(template);
@@ -48,12 +51,14 @@ public sealed class SourceLoaderTests : IDisposable
         Assert.Equal(0, mWorld.World.CountSceneObjects());
     }
 
-    [Fact]
-    public void ABundleOnlyInTheDownloadableContentFolderIsFoundThere()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABundleOnlyInTheDownloadableContentFolderIsFoundThere(bool readAhead)
     {
         mWorld.WriteSceneBundle(mWorld.DlcFolder, "scenes/name_level_9", "name_level_9");
 
-        Load("scenes/name_level_9", "name_level_9");
+        Load("scenes/name_level_9", "name_level_9", readAhead: readAhead);
 
         Assert.NotNull(Assert.Single(mDelivered));
         Assert.Equal(
@@ -87,19 +92,34 @@ public sealed class SourceLoaderTests : IDisposable
         Assert.Empty(CoroutinerInstance.Instances);
     }
 
-    public static TheoryData<string, string> BrokenBundles => new()
+    private static readonly (string Breakage, string Expected)[] s_BrokenBundles =
+    [
+        ("truncated", "refused"),
+        ("not an archive", "refused"),
+        ("escaping entry", "entry '../evil.json' is refused"),
+        ("unknown component", "unknown component type 'Scripted'"),
+        ("oversized image", "Image 'sprites/item.png' in bundle 'name_level_5' is refused"),
+        ("malformed json", "malformed JSON"),
+    ];
+
+    /// <summary>Every broken bundle, loaded as it comes and after reading it ahead: the read ahead must change nothing of what is reported.</summary>
+    public static TheoryData<string, string, bool> BrokenBundles
     {
-        { "truncated", "refused" },
-        { "not an archive", "refused" },
-        { "escaping entry", "entry '../evil.json' is refused" },
-        { "unknown component", "unknown component type 'Scripted'" },
-        { "oversized image", "Image 'sprites/item.png' in bundle 'name_level_5' is refused" },
-        { "malformed json", "malformed JSON" },
-    };
+        get
+        {
+            var cases = new TheoryData<string, string, bool>();
+            foreach (var (breakage, expected) in s_BrokenBundles)
+            {
+                cases.Add(breakage, expected, false);
+                cases.Add(breakage, expected, true);
+            }
+            return cases;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(BrokenBundles))]
-    public void ABrokenBundleIsRefusedWithAClearLineAndDeliversNone(string breakage, string expected)
+    public void ABrokenBundleIsRefusedWithAClearLineAndDeliversNone(string breakage, string expected, bool readAhead)
     {
         string file = Path.Combine(mWorld.PackedFolder, "scenes", "name_level_5.bundle");
         switch (breakage)
@@ -130,10 +150,10 @@ public sealed class SourceLoaderTests : IDisposable
                 break;
         }
 
-        Load("scenes/name_level_5", "name_level_5", repeat: false);
+        Load("scenes/name_level_5", "name_level_5", repeat: false, readAhead: readAhead);
 
         Assert.Null(Assert.Single(mDelivered));
-        Assert.Contains(mWorld.Errors, e => e.Contains(expected));
+        Assert.Single(mWorld.Errors, e => e.Contains(expected));
         Assert.Empty(CoroutinerInstance.Instances);
     }
 
