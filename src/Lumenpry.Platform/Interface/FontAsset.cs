@@ -11,6 +11,8 @@ public sealed class FontAsset
 {
     public const int DefaultBaseSize = 64;
     private const float FallbackAdvance = 0.5f;
+    private const string RegularFile = "Comfortaa-Regular.ttf";
+    private const string BoldFile = "Comfortaa-Bold.ttf";
 
     private readonly IGraphics mGraphics;
 
@@ -36,10 +38,14 @@ public sealed class FontAsset
     }
 
     /// <summary>The regular weight of the shipped font.</summary>
-    public static FontAsset Default(World world) => Shipped(world, "Comfortaa-Regular.ttf");
+    public static FontAsset Default(World world) => Shipped(world, RegularFile);
 
     /// <summary>The bold weight of the shipped font.</summary>
-    public static FontAsset DefaultBold(World world) => Shipped(world, "Comfortaa-Bold.ttf");
+    public static FontAsset DefaultBold(World world) => Shipped(world, BoldFile);
+
+    /// <summary>The files of the shipped font's weights, in the content folder of <paramref name="installFolder"/>.</summary>
+    public static IEnumerable<string> ShippedFiles(string installFolder) =>
+        [System.IO.Path.Combine(installFolder, "content", "fonts", RegularFile), System.IO.Path.Combine(installFolder, "content", "fonts", BoldFile)];
 
     /// <summary>The size of <paramref name="text"/> (lines split at '\n') at <paramref name="size"/>, in the same units as the size.</summary>
     public Vector2 Measure(string text, float size, float spacing = 0f)

@@ -9,20 +9,29 @@ public sealed class RaylibBackend : IBackend
 {
     private static readonly (Key Key, RlKey Raylib)[] s_Keys = BuildKeyTable();
 
-    private readonly RaylibGraphics mGraphics = new();
+    private readonly RaylibGraphics mGraphics;
     private readonly RaylibAudioDevice mAudio;
     private int mTargetFrameRate = 60;
 
-    public RaylibBackend(string title, int width, int height, bool fullscreen)
+    /// <param name="fontsToRasterise">
+    /// TrueType fonts the program will load through <see cref="FontAsset"/>, rasterised on worker threads
+    /// while the window opens, so that loading them takes only their upload.
+    /// </param>
+    public RaylibBackend(string title, int width, int height, bool fullscreen, IEnumerable<string>? fontsToRasterise = null)
     {
         // The native window code crashes the process when there is no display to open on.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("there is no display to open a window on (DISPLAY is not set); use --headless to play without one");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        mGraphics = new RaylibGraphics((fontsToRasterise ?? []).Select(f => RaylibFontRaster.Start(f, FontAsset.DefaultBaseSize, FontGlyphSet.Codepoints)));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened on this display");
+        if (!Raylib.IsWindowReady())
+        {
+            mGraphics.Dispose();
+            throw new InvalidOperationException("the window could not be opened on this display");
+        }
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(RlKey.Null);
         Raylib.SetTargetFPS(mTargetFrameRate);

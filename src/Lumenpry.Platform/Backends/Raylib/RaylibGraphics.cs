@@ -18,6 +18,10 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     private readonly Stack<RectInt> mClips = new();
     private readonly HashSet<RaylibTexture> mTextures = new();
     private readonly List<RaylibFont> mFonts = new();
+    private readonly List<RaylibFontRaster> mRasters;
+
+    /// <param name="rasters">Fonts being rasterised ahead; a load of the same font takes its raster.</param>
+    public RaylibGraphics(IEnumerable<RaylibFontRaster> rasters) => mRasters = rasters.ToList();
 
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
@@ -57,8 +61,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     {
         // The native loader trusts the file completely, so refuse anything that is not a font.
         if (!LooksLikeFont(ttfPath)) throw new IOException($"Font '{ttfPath}' is missing or not a TrueType/OpenType file.");
-        var points = codepoints.ToArray();
-        var font = Raylib.LoadFontEx(ttfPath, baseSize, points, points.Length);
+        var font = takeRaster(ttfPath, baseSize, codepoints) ?? Raylib.LoadFontEx(ttfPath, baseSize, codepoints.ToArray(), codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) throw new IOException($"Font '{ttfPath}' could not be loaded.");
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         var handle = new RaylibFont(font, baseSize);
@@ -158,9 +161,22 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         mTextures.Clear();
         foreach (var f in mFonts) Raylib.UnloadFont(f.Font);
         mFonts.Clear();
+        foreach (var r in mRasters) r.Discard();
+        mRasters.Clear();
     }
 
-    private static bool LooksLikeFont(string path)
+    private Font? takeRaster(string ttfPath, int baseSize, ReadOnlySpan<int> codepoints)
+    {
+        foreach (var raster in mRasters)
+        {
+            if (!raster.Matches(ttfPath, baseSize, codepoints)) continue;
+            mRasters.Remove(raster);
+            return raster.TakeFont();
+        }
+        return null;
+    }
+
+    internal static bool LooksLikeFont(string path)
     {
         Span<byte> head = stackalloc byte[4];
         try
