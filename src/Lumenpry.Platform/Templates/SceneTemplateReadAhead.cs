@@ -42,7 +42,7 @@ internal sealed class SceneTemplateReadAhead
         var ahead = slot.Value;
         slot.Value = null;
         if (ahead is null || ahead.mAssetName != assetName || ahead.mLimits != limits) return null;
-        return ahead.mRead.ContinueWith(read => read.Result is { } result && result.Source == bundle.Source && result.BundleLimits == bundle.Limits
+        return ahead.mRead.ContinueWith(read => read.IsCompletedSuccessfully && read.Result is { } result && result.Source == bundle.Source && result.BundleLimits == bundle.Limits
             ? result.Template
             : null, System.Threading.Tasks.TaskScheduler.Default);
     }

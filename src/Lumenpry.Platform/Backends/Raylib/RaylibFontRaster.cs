@@ -39,7 +39,7 @@ internal sealed unsafe class RaylibFontRaster
     /// </summary>
     public Font? TakeFont()
     {
-        if (mWork.Result is not { } glyphs) return null;
+        if (glyphsWhenDone() is not { } glyphs) return null;
         var texture = Raylib.LoadTextureFromImage(glyphs.Atlas);
         Raylib.UnloadImage(glyphs.Atlas);
         return new Font
@@ -56,18 +56,31 @@ internal sealed unsafe class RaylibFontRaster
     /// <summary>Frees what was rasterised and never made into a font.</summary>
     public void Discard()
     {
-        if (mWork.Result is not { } glyphs) return;
+        if (glyphsWhenDone() is not { } glyphs) return;
         Raylib.UnloadImage(glyphs.Atlas);
         Raylib.UnloadFontData(glyphs.Info, glyphs.Count);
         Raylib.MemFree(glyphs.Recs);
     }
 
+    private Glyphs? glyphsWhenDone()
+    {
+        try
+        {
+            return mWork.Result;
+        }
+        catch (AggregateException)
+        {
+            // Whatever stopped the rasterising, the ordinary load meets it again and reports it.
+            return null;
+        }
+    }
+
     private static Glyphs? rasterise(string path, int baseSize, int[] codepoints)
     {
-        if (!RaylibGraphics.LooksLikeFont(path)) return null;
         byte[] data;
         try
         {
+            if (!RaylibGraphics.LooksLikeFont(path)) return null;
             data = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
