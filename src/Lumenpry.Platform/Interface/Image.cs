@@ -4,11 +4,15 @@ namespace tarnwick.platform;
 
 /// <summary>
 /// Draws a sprite stretched over its element's rectangle, tinted by <see cref="InterfaceGraphic.Color"/>;
-/// without a sprite it draws a plain rectangle of that colour. A fill amount below 1 shows part
-/// of it, cut horizontally, vertically or as a wedge.
+/// without a sprite it draws a plain rectangle of that colour. A sprite with a border is drawn
+/// nine-sliced. A fill amount below 1 shows part of it, cut horizontally, vertically or as a
+/// wedge; a wedge shows a bordered sprite stretched whole.
 /// </summary>
 public sealed class Image : InterfaceGraphic
 {
+    /// <summary>Pixels per unit of a sprite whose border texels are one canvas unit each.</summary>
+    public const float ReferencePixelsPerUnit = 100f;
+
     private float mFillAmount = 1f;
     private int mFillOrigin;
 
@@ -36,7 +40,7 @@ public sealed class Image : InterfaceGraphic
     /// <summary>Radial fills sweep clockwise unless this is false.</summary>
     public bool FillClockwise { get; set; } = true;
 
-    /// <summary>Keeps the sprite's proportions inside the rectangle, leaving empty space around the pivot.</summary>
+    /// <summary>Keeps the sprite's proportions inside the rectangle, leaving empty space around the pivot; a bordered sprite fills the rectangle regardless.</summary>
     public bool PreserveAspect { get; set; }
 
     /// <summary>Sizes the element to the sprite's texels.</summary>
@@ -51,7 +55,7 @@ public sealed class Image : InterfaceGraphic
         if (mFillAmount <= 0f || Sprite is { Texture.IsReleased: true }) return;
         var texture = Sprite?.Texture.Handle ?? painter.WhiteTexture.Handle;
         var source = Sprite is { } sprite ? new RectF(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height) : new RectF(0f, 0f, 1f, 1f);
-        var local = PreserveAspect && Sprite != null ? FitAspect(node.Bounds, source) : node.Bounds;
+        var local = PreserveAspect && Sprite is { Border.IsNone: true } ? FitAspect(node.Bounds, source) : node.Bounds;
         var color = DrawColor(node.Alpha);
         if (FillMethod == ImageFillMethod.Radial360 && mFillAmount < 1f)
         {
@@ -60,8 +64,31 @@ public sealed class Image : InterfaceGraphic
             painter.DrawFan(texture, fan[..count], node.LocalToScreen, color);
             return;
         }
+        if (Sprite is { Border.IsNone: false } bordered)
+        {
+            DrawSliced(painter, node, bordered, texture, source, local, color);
+            return;
+        }
         if (mFillAmount < 1f) (local, source) = CutLinear(local, source);
         painter.DrawQuad(texture, source, local, node.LocalToScreen, color);
+    }
+
+    private void DrawSliced(CanvasPainter painter, in InterfaceNode node, Sprite sprite, ITextureHandle texture, RectF source, RectF local, Color color)
+    {
+        Span<NineSlice.Slice> slices = stackalloc NineSlice.Slice[NineSlice.MaxSlices];
+        int count = NineSlice.Build(local, source, sprite.Border, ReferencePixelsPerUnit / sprite.PixelsPerUnit, node.LocalToScreen, slices);
+        if (count == 0) return;
+        if (mFillAmount >= 1f)
+        {
+            foreach (var slice in slices[..count]) painter.DrawQuad(texture, slice.Source, slice.Local, node.LocalToScreen, color);
+            return;
+        }
+        // The pieces run from the lower left to the upper right, their outer edges already on whole pixels.
+        var sliced = RectF.FromMinMax(slices[0].Local.X, slices[0].Local.Y, slices[count - 1].Local.XMax, slices[count - 1].Local.YMax);
+        var keep = CutLinear(sliced, source).Local;
+        foreach (var slice in slices[..count])
+            if (NineSlice.TryCrop(slice, keep, out var shown))
+                painter.DrawQuad(texture, shown.Source, shown.Local, node.LocalToScreen, color);
     }
 
     private (RectF Local, RectF Source) CutLinear(RectF local, RectF source)

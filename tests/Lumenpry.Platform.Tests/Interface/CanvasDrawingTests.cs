@@ -31,30 +31,6 @@ public class CanvasDrawingTests
         Assert.Equal(1 + 1 + 2 + 1, scene.Test.Backend.LastFrameDrawCalls);
     }
 
-    /// <summary>A 1000x800 screen whose canvas has two screen pixels per canvas unit.</summary>
-    private sealed class RecordedScreen : IDisposable
-    {
-        private readonly string mFolder = Directory.CreateTempSubdirectory("lumenpry-interface-").FullName;
-
-        public RecordedScreen()
-        {
-            Backend = new RecordingBackend(new HeadlessBackend(1000, 800));
-            World = new World(new WorldOptions { Backend = Backend, DataFolder = mFolder, EchoLogToConsole = false });
-            Canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-            Canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(500f, 400f);
-        }
-
-        public RecordingBackend Backend { get; }
-        public World World { get; }
-        public Canvas Canvas { get; }
-
-        public void Dispose()
-        {
-            World.Dispose();
-            Directory.Delete(mFolder, recursive: true);
-        }
-    }
-
     [Fact]
     public void Quads_reach_the_screen_turned_around_the_pivot_and_mirrored()
     {
