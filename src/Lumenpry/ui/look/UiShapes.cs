@@ -5,14 +5,15 @@ namespace tarnwick.ui;
 
 /// <summary>
 /// Sprites for the interface: the built-in art under "ui/..." where it is shipped, and shapes
-/// painted here, made once per world and size.
+/// painted here, made once per world: a rounded rectangle once per radius and colour, stretched to
+/// any size between its corners; a check disc once per size.
 /// </summary>
 internal static class UiShapes
 {
     // Shapes are painted at twice the canvas size so they stay smooth on larger windows.
     private const int Supersample = 2;
 
-    private static readonly Dictionary<(string Kind, int W, int H, int R, Color32 Paint), Sprite> s_Painted = new();
+    private static readonly Dictionary<(string Kind, int Size, Color32 Paint), Sprite> s_Painted = new();
 
     static UiShapes()
     {
@@ -31,7 +32,10 @@ internal static class UiShapes
     {
         int w = Math.Max(1, (int)MathF.Round(width)), h = Math.Max(1, (int)MathF.Round(height));
         int r = Math.Clamp((int)MathF.Round(radius), 0, Math.Min(w, h) / 2);
-        return paint(world, ("rounded", w, h, r, (paintColor ?? Color.White).ToColor32()), (x, y) => roundedCoverage(x, y, w * Supersample, h * Supersample, r * Supersample));
+        // Four corners around one texel that stretches; the border keeps the corners at r canvas units.
+        int corner = r * Supersample, side = 2 * corner + 1;
+        return paint(world, ("rounded", r, (paintColor ?? Color.White).ToColor32()), side, new SpriteBorder(corner, corner, corner, corner),
+            (x, y) => roundedCoverage(x, y, side, side, corner));
     }
 
     public static Sprite Circle(World world, float diameter, Color? paintColor = null) => RoundedRect(world, diameter, diameter, diameter / 2f, paintColor);
@@ -44,7 +48,7 @@ internal static class UiShapes
         var a = new Vector2(size * 0.27f, size * 0.52f);
         var b = new Vector2(size * 0.43f, size * 0.68f);
         var c = new Vector2(size * 0.74f, size * 0.34f);
-        return paint(world, ("check", d, d, 0, new Color32(255, 255, 255)), (x, y) =>
+        return paint(world, ("check", d, new Color32(255, 255, 255)), d * Supersample, default, (x, y) =>
         {
             float disc = roundedCoverage(x, y, size, size, size / 2f);
             var p = new Vector2(x, y);
@@ -53,15 +57,16 @@ internal static class UiShapes
         });
     }
 
-    private static Sprite paint(World world, (string, int W, int H, int R, Color32 Paint) key, Func<float, float, float> coverage)
+    /// <summary>A square of <paramref name="texels"/> a side, <see cref="Supersample"/> texels to the canvas unit.</summary>
+    private static Sprite paint(World world, (string Kind, int Size, Color32 Paint) key, int texels, SpriteBorder border, Func<float, float, float> coverage)
     {
         if (s_Painted.TryGetValue(key, out var cached) && !cached.Texture.IsReleased) return cached;
-        int pw = key.W * Supersample, ph = key.H * Supersample;
-        var image = new RgbaImage(pw, ph);
-        for (int y = 0; y < ph; y++)
-            for (int x = 0; x < pw; x++)
+        var image = new RgbaImage(texels, texels);
+        for (int y = 0; y < texels; y++)
+            for (int x = 0; x < texels; x++)
                 image.SetPixel(x, y, key.Paint with { A = (byte)MathF.Round(coverage(x + 0.5f, y + 0.5f) * key.Paint.A) });
-        var sprite = new Sprite(world.Rendering.CreateTexture(image, $"ui-{key.Item1}-{key.W}x{key.H}"), 100f, key.Item1);
+        var texture = world.Rendering.CreateTexture(image, $"ui-{key.Kind}-{key.Size}");
+        var sprite = new Sprite(texture, new RectInt(0, 0, texels, texels), new Vector2(0.5f), Image.ReferencePixelsPerUnit * Supersample, key.Kind, border);
         return s_Painted[key] = sprite;
     }
 
