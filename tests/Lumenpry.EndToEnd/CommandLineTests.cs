@@ -36,6 +36,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_display_that_no_server_answers_is_refused_with_a_clear_line()
+    {
+        int unused = Enumerable.Range(700, 200).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        var result = Tools.RunGame($":{unused}", TimeSpan.FromSeconds(60), "--frames", "1");
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains($"cannot open the window: no X server answers on the display ':{unused}'", result.Errors);
+    }
+
+    [Fact]
     public void Help_lists_the_options()
     {
         var result = Tools.RunGame(null, TimeSpan.FromSeconds(60), "--help");

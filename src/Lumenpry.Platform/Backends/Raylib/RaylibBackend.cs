@@ -20,9 +20,14 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(string title, int width, int height, bool fullscreen, IEnumerable<string>? fontsToRasterise = null)
     {
         // The native window code crashes the process when there is no display to open on.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("there is no display to open a window on (DISPLAY is not set); use --headless to play without one");
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            string? display = Environment.GetEnvironmentVariable("DISPLAY");
+            if (string.IsNullOrEmpty(display))
+                throw new InvalidOperationException("there is no display to open a window on (DISPLAY is not set); use --headless to play without one");
+            if (!X11Display.Answers())
+                throw new InvalidOperationException($"no X server answers on the display '{display}'; use --headless to play without one");
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         mGraphics = new RaylibGraphics((fontsToRasterise ?? []).Select(f => RaylibFontRaster.Start(f, FontAsset.DefaultBaseSize, FontGlyphSet.Codepoints)));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
