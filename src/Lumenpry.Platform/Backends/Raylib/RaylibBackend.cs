@@ -25,8 +25,8 @@ public sealed class RaylibBackend : IBackend
             string? display = Environment.GetEnvironmentVariable("DISPLAY");
             if (string.IsNullOrEmpty(display))
                 throw new InvalidOperationException("there is no display to open a window on (DISPLAY is not set); use --headless to play without one");
-            if (!X11Display.Answers())
-                throw new InvalidOperationException($"no X server answers on the display '{display}'; use --headless to play without one");
+            if (X11Display.Problem(display) is { } problem)
+                throw new InvalidOperationException($"{problem}; use --headless to play without one");
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         mGraphics = new RaylibGraphics((fontsToRasterise ?? []).Select(f => RaylibFontRaster.Start(f, FontAsset.DefaultBaseSize, FontGlyphSet.Codepoints)));

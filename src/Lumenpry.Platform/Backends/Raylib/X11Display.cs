@@ -7,19 +7,19 @@ internal static class X11Display
 {
     private const string Library = "libX11.so.6";
 
-    /// <summary>Connects to the display and lets go again; false when it cannot be reached or the X library is missing.</summary>
-    public static bool Answers()
+    /// <summary>Connects to <paramref name="display"/> and lets go again: null when it answers, else why the window cannot open there.</summary>
+    public static string? Problem(string display)
     {
         try
         {
-            var display = XOpenDisplay(null);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            var connection = XOpenDisplay(display);
+            if (connection == IntPtr.Zero) return $"no X server answers on the display '{display}'";
+            XCloseDisplay(connection);
+            return null;
         }
         catch (DllNotFoundException)
         {
-            return false;
+            return $"the X library ({Library}) is not installed";
         }
     }
 
