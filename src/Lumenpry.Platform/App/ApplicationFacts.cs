@@ -20,7 +20,9 @@ public sealed class ApplicationFacts
     public string DataFolder { get; }
     public int ScreenWidth => mWorld.Backend.Graphics.ScreenWidth;
     public int ScreenHeight => mWorld.Backend.Graphics.ScreenHeight;
-    public bool IsQuitting { get; private set; }
+    private volatile bool mQuitting;
+
+    public bool IsQuitting => mQuitting;
 
     public int TargetFrameRate
     {
@@ -28,6 +30,6 @@ public sealed class ApplicationFacts
         set => mWorld.Backend.TargetFrameRate = value;
     }
 
-    /// <summary>Ends the frame loop after the current frame.</summary>
-    public void Quit() => IsQuitting = true;
+    /// <summary>Ends the frame loop after the current frame; may be called from any thread.</summary>
+    public void Quit() => mQuitting = true;
 }

@@ -56,7 +56,7 @@ internal static class PreferencesFileReader
         foreach (var entry in section.EnumerateObject())
         {
             if (read(entry.Value, out T value)) into[entry.Name] = value;
-            else dropped($"{name}[{JsonEncodedText.Encode(entry.Name)}] holds {shown(entry.Value)}, which is not {expected}; the key is dropped");
+            else dropped($"{name}[\"{JsonEncodedText.Encode(entry.Name)}\"] holds {shown(entry.Value)}, which is not {expected}; the key is dropped");
         }
     }
 

@@ -131,6 +131,11 @@ public sealed class PreferencesStore
         {
             return;
         }
+        catch (NotARegularFileException) when (Directory.Exists(mFilePath))
+        {
+            // A folder in the file's place is left alone: saving fails and says so.
+            return;
+        }
         catch (NotARegularFileException e)
         {
             keepAside(e.Message);
