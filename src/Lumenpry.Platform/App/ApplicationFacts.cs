@@ -4,6 +4,7 @@ namespace tarnwick.platform;
 public sealed class ApplicationFacts
 {
     private readonly World mWorld;
+    private volatile bool mQuitting;
 
     internal ApplicationFacts(World world, WorldOptions options)
     {
@@ -20,8 +21,6 @@ public sealed class ApplicationFacts
     public string DataFolder { get; }
     public int ScreenWidth => mWorld.Backend.Graphics.ScreenWidth;
     public int ScreenHeight => mWorld.Backend.Graphics.ScreenHeight;
-    private volatile bool mQuitting;
-
     public bool IsQuitting => mQuitting;
 
     public int TargetFrameRate
