@@ -88,12 +88,12 @@ public sealed partial class MainController
         while (!hidden) yield return null;
     }
 
-    /// <summary>The level session saved the win already, when the finished picture showed.</summary>
     private IEnumerator afterWin()
     {
         GlobalGameData.LevelsPerSessionFinished++;
         GameEventsAnalyticsManager.SendEvent__game_complete_level();
         mWinCntForRateGameShow++;
+        GlobalGameData.SaveDataFinishScreen();
 
         bool bonusProgressShown = false;
         BonusLevelsManager.IncrementCompletedLevels(() => bonusProgressShown = true);

@@ -37,7 +37,8 @@ public sealed partial class GamePlayController
 
     /// <summary>
     /// The finished picture shows: a regular level's win is saved now, before its closing plays, so
-    /// that quitting in any orderly way from here on keeps it.
+    /// that quitting in any orderly way from here on keeps it. The loop saves it again once the
+    /// closing has reported the win.
     /// </summary>
     private void OnCompleteLevel()
     {
