@@ -6,7 +6,7 @@ namespace tarnwick.launch;
 /// <summary>
 /// Turns SIGTERM, SIGINT and SIGHUP (a logout, a closed terminal, a service stop, Ctrl+C) into an
 /// orderly quit: the frame loop ends after its frame and the world is disposed, which saves the
-/// preferences, instead of the process ending where it stands.
+/// preferences, instead of the process ending where it stands. A second signal ends it at once.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
@@ -21,6 +21,8 @@ internal sealed class QuitSignals : IDisposable
         {
             mRegistrations.Add(PosixSignalRegistration.Create(signal, context =>
             {
+                // A second signal, say a second Ctrl+C while a frame hangs, ends the process the usual way.
+                if (mReceived != 0) return;
                 context.Cancel = true;
                 mReceived = number;
                 world.Log.Info($"[GameHost] {signal} received: saving and quitting");
