@@ -17,7 +17,7 @@ public static class FeedbackObjects
     public const string NoiseClip = "sounds/erase_loop";
     public const string ClickClip = "sounds/click";
     public const string WinClip = "sounds/win";
-    public const string MusicClip = "sounds/music_loop";
+    public const string MusicClip = "sounds/music_main";
 
     public const float MusicVolume = 0.5f;
     public const float EraserCursorSize = 1.6f;
