@@ -19,6 +19,8 @@ public sealed class MusicController : SettingsMutedAudio<MusicController>
 
     public const float CrossFadeSeconds = 1.5f;
 
+    private static readonly MusicTracks[] s_Tracks = Enum.GetValues<MusicTracks>();
+
     /// <summary>The levels' track.</summary>
     public AudioSource? musicSource;
     public AudioSource? bonusMusicSource;
@@ -40,7 +42,7 @@ public sealed class MusicController : SettingsMutedAudio<MusicController>
     protected override void OnFrame()
     {
         float step = musicVolume * World.Time.UnscaledDeltaTime / CrossFadeSeconds;
-        foreach (var track in Enum.GetValues<MusicTracks>())
+        foreach (var track in s_Tracks)
         {
             if (sourceOf(track) is not { } source) continue;
             float target = track == mCurTrack ? musicVolume : 0f;
