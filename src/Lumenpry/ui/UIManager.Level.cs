@@ -83,6 +83,14 @@ public sealed partial class UIManager
         });
     }
 
+    /// <summary>Closes the next-level panel without a press, as when a bonus level is asked for instead.</summary>
+    public static void HideNextLevelState()
+    {
+        if (current(nameof(HideNextLevelState)) is not { } ui) return;
+        ui.ConfettiScreen?.SetActive(false);
+        ui.nextlevelScreen?.HidePanel();
+    }
+
     private static void showStartLevelState(string operation, bool scenario)
     {
         if (current(operation) is not { } ui) return;
