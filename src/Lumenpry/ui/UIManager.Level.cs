@@ -83,6 +83,12 @@ public sealed partial class UIManager
         });
     }
 
+    /// <summary>Shows how many of the level's steps are done; nothing for a level of one step.</summary>
+    public static void ShowStepProgress(int done, int total) => current(nameof(ShowStepProgress))?.stepCounter?.Show(done, total);
+
+    /// <summary>Shows a short line under the task for <paramref name="seconds"/>.</summary>
+    public static void ShowStrokeTip(string line, float seconds) => current(nameof(ShowStrokeTip))?.strokeTip?.Show(line, seconds);
+
     /// <summary>Closes the next-level panel without a press, as when a bonus level is asked for instead.</summary>
     public static void HideNextLevelState()
     {
@@ -96,6 +102,8 @@ public sealed partial class UIManager
         if (current(operation) is not { } ui) return;
         ui.ConfettiScreen?.SetActive(false);
         ui.finalCheckMark?.SetActive(false);
+        ui.strokeTip?.Hide();
+        ui.stepCounter?.Hide();
         ui.gameUiPanelDefault?.SetActive(!scenario);
         ui.gameUIPanelScenario?.SetActive(scenario);
     }

@@ -33,6 +33,8 @@ public sealed partial class UIManager : Component
     public SceneObject? ConfettiScreen;
     public IInfoPopupScreen? infoPopupScreenUI;
     public SceneObject? bonusLevelsGameBtn;
+    public StepCounter? stepCounter;
+    public StrokeTip? strokeTip;
 
     static UIManager()
     {

@@ -23,6 +23,7 @@ public sealed partial class GamePlayController
     {
         OnGameCorrectMoveEvent?.Invoke();
         if (position != Vector3.Zero) checkMarksCorrectPool?.ActivateCheckMark(position);
+        updateStepProgress();
         if (isTutorLevel) tutorLevel?.EndTutorial();
     }
 

@@ -66,6 +66,7 @@ public sealed partial class GamePlayController : Component
         GlobalGameData.CurrentGameState = GlobalGameData.GameStates.Other;
         mLastItemFound = true;
         checkMarksCorrectPool?.ResetAll();
+        strokeReactions?.StopAll();
         if (isTutorLevel) tutorLevel?.EndTutorial();
     }
 

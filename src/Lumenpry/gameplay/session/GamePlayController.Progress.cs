@@ -1,0 +1,50 @@
+using tarnwick.localization;
+using tarnwick.ui;
+
+namespace tarnwick.game;
+
+public sealed partial class GamePlayController
+{
+    public const float StrokeTipSeconds = 2.2f;
+    public const float RuleTipSeconds = 4f;
+
+    /// <summary>Shows on the items what became of an undone stroke; set in the scene.</summary>
+    public StrokeReactions? strokeReactions;
+
+    private void subscribeProgress(IGameSceneManager scene)
+    {
+        if (scene is not ILevelProgress progress) return;
+        progress.OnStrokeUndoneEvent -= OnStrokeUndone;
+        progress.OnStrokeUndoneEvent += OnStrokeUndone;
+        progress.OnNextStepEvent -= OnNextStep;
+        progress.OnNextStepEvent += OnNextStep;
+    }
+
+    /// <summary>At the start of play: the step counter, and the one-stroke rule the first time a level asks for it.</summary>
+    private void showLevelProgress(IGameSceneManager scene)
+    {
+        if (scene is not ILevelProgress progress) return;
+        UIManager.ShowStepProgress(progress.StepsDone, progress.StepCount);
+        if (progress.EraseType != EraseTypes.Together) return;
+        var prefs = World.Prefs;
+        if (prefs.GetInt(StrokeTips.TogetherRuleShownKey, 0) == 1) return;
+        UIManager.ShowStrokeTip(LocalizationManager.GetLoca(StrokeTips.TogetherRuleKey), RuleTipSeconds);
+        prefs.SetInt(StrokeTips.TogetherRuleShownKey, 1);
+        prefs.Save();
+    }
+
+    private void updateStepProgress()
+    {
+        if (mGameManager is ILevelProgress progress) UIManager.ShowStepProgress(progress.StepsDone, progress.StepCount);
+    }
+
+    private void OnStrokeUndone(UndoneStroke stroke)
+    {
+        if (stroke.IsWrong) strokeReactions?.ShowWrong(stroke.Wrong);
+        else strokeReactions?.ShowTooShort(stroke.RubbedRight);
+        if (mGameManager is ILevelProgress progress && StrokeTips.For(stroke, progress.EraseType) is { } key)
+            UIManager.ShowStrokeTip(LocalizationManager.GetLoca(key), StrokeTipSeconds);
+    }
+
+    private void OnNextStep() => updateStepProgress();
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using tarnwick.platform;
+
+namespace tarnwick.ui;
+
+/// <summary>
+/// Keeps its rectangle just below the task line, wherever the task line is laid out, and shows the
+/// level caption only while the ordinary level panel (which carries the task line) is shown. The
+/// caption and the step counter sit side by side when both show, each centred when alone.
+/// </summary>
+public sealed class BelowTaskLine : Component
+{
+    public const float Gap = 8f;
+
+    public InterfaceRect? taskLine;
+    public SceneObject? ordinaryPanel;
+    public InterfaceRect? caption;
+    public InterfaceRect? counter;
+
+    private InterfaceRect? mRect;
+
+    protected override void OnCreated() => mRect = GetComponent<InterfaceRect>();
+
+    protected override void OnFrame()
+    {
+        if (mRect == null || taskLine == null) return;
+        bool ordinary = ordinaryPanel?.ActiveInHierarchy ?? false;
+        caption?.SceneObject.SetActive(ordinary);
+        bool counting = counter?.SceneObject.ActiveSelf ?? false;
+        if (caption != null && counter != null)
+        {
+            float half = (caption.Size.X + counter.Size.X + Gap) / 2f;
+            caption.AnchoredPosition = new Vector2(counting ? -half + caption.Size.X / 2f : 0f, 0f);
+            counter.AnchoredPosition = new Vector2(ordinary ? half - counter.Size.X / 2f : 0f, 0f);
+        }
+        float bottom = ordinary && taskLine.SceneObject.ActiveInHierarchy
+            ? taskLine.AnchoredPosition.Y - taskLine.Size.Y * taskLine.Pivot.Y
+            : 0f;
+        mRect.AnchoredPosition = new Vector2(mRect.AnchoredPosition.X, bottom - Gap);
+    }
+}
