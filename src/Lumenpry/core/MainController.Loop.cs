@@ -114,6 +114,7 @@ public sealed partial class MainController
         {
             if (UIManager.GetRateGameScreen() is { } rateScreen)
             {
+                UIManager.EndCelebration();
                 bool rateHidden = false;
                 rateScreen.Show(() => rateHidden = true);
                 while (!rateHidden) yield return null;

@@ -57,6 +57,8 @@ public sealed partial class UIManager
             complete?.Invoke();
             return;
         }
+        ui.strokeTip?.Hide();
+        ui.hurry.Begin();
         if (ui.HintPanelGO?.GetComponent<HintPanel>() is { } panel) panel.Hide(complete);
         else missing(nameof(ShowCompleteLevelState), "hint panel", complete);
         ui.ConfettiScreen?.SetActive(true);
@@ -87,7 +89,15 @@ public sealed partial class UIManager
     public static void ShowStepProgress(int done, int total) => current(nameof(ShowStepProgress))?.stepCounter?.Show(done, total);
 
     /// <summary>Shows a short line under the task for <paramref name="seconds"/>.</summary>
-    public static void ShowStrokeTip(string line, float seconds) => current(nameof(ShowStrokeTip))?.strokeTip?.Show(line, seconds);
+    public static void ShowTip(string line, float seconds) => current(nameof(ShowTip))?.strokeTip?.Show(line, seconds);
+
+    /// <summary>The won level's celebration is over before a pop-up comes: the confetti stops and time runs at its own pace.</summary>
+    public static void EndCelebration()
+    {
+        if (current(nameof(EndCelebration)) is not { } ui) return;
+        ui.ConfettiScreen?.SetActive(false);
+        ui.hurry.End();
+    }
 
     /// <summary>Closes the next-level panel without a press, as when a bonus level is asked for instead.</summary>
     public static void HideNextLevelState()
@@ -102,6 +112,7 @@ public sealed partial class UIManager
         if (current(operation) is not { } ui) return;
         ui.ConfettiScreen?.SetActive(false);
         ui.finalCheckMark?.SetActive(false);
+        ui.hurry.End();
         ui.strokeTip?.Hide();
         ui.stepCounter?.Hide();
         ui.gameUiPanelDefault?.SetActive(!scenario);

@@ -36,6 +36,22 @@ public sealed partial class UIManager : Component
     public StepCounter? stepCounter;
     public StrokeTip? strokeTip;
 
+    private CelebrationHurry? mHurry;
+
+    /// <summary>Hurries a won level's celebration on when the player clicks.</summary>
+    private CelebrationHurry hurry
+    {
+        get
+        {
+            if (mHurry == null)
+            {
+                mHurry = AddComponent<CelebrationHurry>();
+                mHurry.nextLevelBtn = nextlevelScreen?.btn;
+            }
+            return mHurry;
+        }
+    }
+
     static UIManager()
     {
         WorldStatics.RegisterReset(() => instance = null);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using tarnwick.localization;
+using tarnwick.platform;
 using tarnwick.ui;
 
 namespace tarnwick.game;
@@ -28,7 +30,7 @@ public sealed partial class GamePlayController
         if (progress.EraseType != EraseTypes.Together) return;
         var prefs = World.Prefs;
         if (prefs.GetInt(StrokeTips.TogetherRuleShownKey, 0) == 1) return;
-        UIManager.ShowStrokeTip(LocalizationManager.GetLoca(StrokeTips.TogetherRuleKey), RuleTipSeconds);
+        UIManager.ShowTip(LocalizationManager.GetLoca(StrokeTips.TogetherRuleKey), RuleTipSeconds);
         prefs.SetInt(StrokeTips.TogetherRuleShownKey, 1);
         prefs.Save();
     }
@@ -43,8 +45,20 @@ public sealed partial class GamePlayController
         if (stroke.IsWrong) strokeReactions?.ShowWrong(stroke.Wrong);
         else strokeReactions?.ShowTooShort(stroke.RubbedRight);
         if (mGameManager is ILevelProgress progress && StrokeTips.For(stroke, progress.EraseType) is { } key)
-            UIManager.ShowStrokeTip(LocalizationManager.GetLoca(key), StrokeTipSeconds);
+            UIManager.ShowTip(LocalizationManager.GetLoca(key), StrokeTipSeconds);
     }
 
     private void OnNextStep() => updateStepProgress();
+
+    /// <summary>Where the level's right items were on the screen: what the finished picture reveals.</summary>
+    private List<RectF> revealedScreenBoxes()
+    {
+        if (mGameManager is not ILevelProgress progress || sceneCamera is not { } camera) return [];
+        return progress.RightItemWorldBoxes.Select(box =>
+        {
+            var a = camera.WorldToScreenPoint(new Vector3(box.X, box.Y, 0f));
+            var b = camera.WorldToScreenPoint(new Vector3(box.XMax, box.YMax, 0f));
+            return RectF.FromMinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        }).ToList();
+    }
 }

@@ -4,7 +4,8 @@ using tarnwick.platform;
 namespace tarnwick.ui;
 
 /// <summary>
-/// Keeps its rectangle just below the task line, wherever the task line is laid out, and shows the
+/// Keeps its rectangle just below the task line's place (a bonus level's task line has the same
+/// place), wherever the task line is laid out, and shows the
 /// level caption only while the ordinary level panel (which carries the task line) is shown. The
 /// caption and the step counter sit side by side when both show, each centred when alone.
 /// </summary>
@@ -33,9 +34,7 @@ public sealed class BelowTaskLine : Component
             caption.AnchoredPosition = new Vector2(counting ? -half + caption.Size.X / 2f : 0f, 0f);
             counter.AnchoredPosition = new Vector2(ordinary ? half - counter.Size.X / 2f : 0f, 0f);
         }
-        float bottom = ordinary && taskLine.SceneObject.ActiveInHierarchy
-            ? taskLine.AnchoredPosition.Y - taskLine.Size.Y * taskLine.Pivot.Y
-            : 0f;
+        float bottom = taskLine.AnchoredPosition.Y - taskLine.Size.Y * taskLine.Pivot.Y;
         mRect.AnchoredPosition = new Vector2(mRect.AnchoredPosition.X, bottom - Gap);
     }
 }
