@@ -20,6 +20,7 @@ internal static class LevelInfoLayout
     public static void Build(UIManager ui, SceneObject game)
     {
         var row = UiElements.Anchored(game, "LevelInfo", new Vector2(0.5f, 1f), new Vector2(0f, -100f), RowSize);
+        ui.levelInfoRow = row;
         var follow = row.AddComponent<BelowTaskLine>();
         follow.taskLine = ui.levelDescrText?.GetComponent<InterfaceRect>();
         follow.ordinaryPanel = ui.gameUiPanelDefault;
@@ -34,7 +35,7 @@ internal static class LevelInfoLayout
 
         ui.stepCounter = buildCounter(row.SceneObject);
         follow.counter = ui.stepCounter.GetComponent<InterfaceRect>();
-        ui.strokeTip = buildTip(row.SceneObject);
+        ui.strokeTip = buildTip(game, follow.taskLine);
     }
 
     private static StepCounter buildCounter(SceneObject row)
@@ -55,9 +56,12 @@ internal static class LevelInfoLayout
         return counter;
     }
 
-    private static StrokeTip buildTip(SceneObject row)
+    private static StrokeTip buildTip(SceneObject game, InterfaceRect? taskLine)
     {
-        var rect = UiElements.Anchored(row, "StrokeTip", new Vector2(0.5f, 0f), new Vector2(0f, -10f - TipSize.Y), TipSize);
+        var rect = UiElements.Anchored(game, "StrokeTip", new Vector2(0.5f, 1f), new Vector2(0f, -160f), TipSize);
+        var follow = rect.AddComponent<BelowTaskLine>();
+        follow.taskLine = taskLine;
+        follow.gap = BelowTaskLine.Gap + RowSize.Y + 10f;
         UiElements.Rounded(rect, UiPalette.Sun, TipSize.Y / 2f);
         rect.AddComponent<AlphaGroup>();
         var text = UiElements.Stretched(rect.SceneObject, "Text");

@@ -35,6 +35,8 @@ public sealed partial class UIManager : Component
     public SceneObject? bonusLevelsGameBtn;
     public StepCounter? stepCounter;
     public StrokeTip? strokeTip;
+    /// <summary>The row under the task line: the level caption and the step counter.</summary>
+    public InterfaceRect? levelInfoRow;
 
     private CelebrationHurry? mHurry;
 

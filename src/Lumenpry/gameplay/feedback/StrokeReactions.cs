@@ -9,7 +9,7 @@ namespace tarnwick.game;
 /// </summary>
 public sealed class StrokeReactions : Component
 {
-    public const float ShakeSeconds = 0.45f;
+    public const float ShakeSeconds = 0.6f;
     public const float ShakeDistance = 0.18f;
     public const int ShakeSwings = 6;
     public const float SwellScale = 1.06f;

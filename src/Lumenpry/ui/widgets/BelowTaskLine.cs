@@ -13,6 +13,9 @@ public sealed class BelowTaskLine : Component
 {
     public const float Gap = 8f;
 
+    /// <summary>How far below the task line's bottom edge the rectangle's top sits.</summary>
+    public float gap = Gap;
+
     public InterfaceRect? taskLine;
     public SceneObject? ordinaryPanel;
     public InterfaceRect? caption;
@@ -35,6 +38,6 @@ public sealed class BelowTaskLine : Component
             counter.AnchoredPosition = new Vector2(ordinary ? half - counter.Size.X / 2f : 0f, 0f);
         }
         float bottom = taskLine.AnchoredPosition.Y - taskLine.Size.Y * taskLine.Pivot.Y;
-        mRect.AnchoredPosition = new Vector2(mRect.AnchoredPosition.X, bottom - Gap);
+        mRect.AnchoredPosition = new Vector2(mRect.AnchoredPosition.X, bottom - gap);
     }
 }
