@@ -5,12 +5,13 @@ namespace tarnwick.ui;
 
 public sealed partial class UIManager
 {
-    // Where the final check mark may spring in (from the screen's centre) and how far the praise
+    // Where the final check mark may spring in (from the screen's centre, the sides first: the
+    // middle of a finished picture is where it most often changes) and how far the praise
     // and the next-level button may move sideways along the bottom (never left, where the connection
     // warning shows), in canvas units, best first.
     private static readonly Vector2[] s_CheckMarkPlaces =
     [
-        new(0f, 64f), new(-440f, 40f), new(440f, 40f), new(-440f, -130f), new(440f, -130f), new(0f, -110f),
+        new(-440f, 40f), new(440f, 40f), new(-440f, -130f), new(440f, -130f), new(0f, 64f), new(0f, -110f),
     ];
     private static readonly float[] s_NextLevelShifts = [0f, 420f];
 

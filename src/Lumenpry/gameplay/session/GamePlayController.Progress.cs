@@ -9,6 +9,7 @@ public sealed partial class GamePlayController
 {
     public const float StrokeTipSeconds = 2.2f;
     public const float RuleTipSeconds = 4f;
+    public const float RevealMargin = 0.25f;
 
     /// <summary>Shows on the items what became of an undone stroke; set in the scene.</summary>
     public StrokeReactions? strokeReactions;
@@ -50,7 +51,10 @@ public sealed partial class GamePlayController
 
     private void OnNextStep() => updateStepProgress();
 
-    /// <summary>Where the level's right items were on the screen: what the finished picture reveals.</summary>
+    /// <summary>
+    /// Where the level's right items were on the screen, grown by a quarter of their size on every
+    /// side: what the finished picture reveals there often reaches a little beyond the cover.
+    /// </summary>
     private List<RectF> revealedScreenBoxes()
     {
         if (mGameManager is not ILevelProgress progress || sceneCamera is not { } camera) return [];
@@ -58,7 +62,8 @@ public sealed partial class GamePlayController
         {
             var a = camera.WorldToScreenPoint(new Vector3(box.X, box.Y, 0f));
             var b = camera.WorldToScreenPoint(new Vector3(box.XMax, box.YMax, 0f));
-            return RectF.FromMinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+            float marginX = MathF.Abs(b.X - a.X) * RevealMargin, marginY = MathF.Abs(b.Y - a.Y) * RevealMargin;
+            return RectF.FromMinMax(MathF.Min(a.X, b.X) - marginX, MathF.Min(a.Y, b.Y) - marginY, MathF.Max(a.X, b.X) + marginX, MathF.Max(a.Y, b.Y) + marginY);
         }).ToList();
     }
 }
