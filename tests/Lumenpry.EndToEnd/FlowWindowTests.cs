@@ -19,8 +19,8 @@ public class FlowWindowTests(XvfbDisplay x)
     private static readonly RectInt Level2Tree = new(892, 164, 318, 450);
     private static readonly RectInt Level2CloudCorner = new(240, 120, 130, 90);
     private static readonly RectInt Level4Curtain = new(700, 77, 392, 562);
-    private static readonly RectInt TipLine = new(300, 150, 680, 50);
-    private static readonly RectInt StepCounterDots = new(730, 100, 90, 32);
+    private static readonly RectInt TipLine = new(300, 100, 680, 48);
+    private static readonly RectInt StepCounterDots = new(80, 182, 56, 26);
     private static readonly RectInt NextLevelButtonFace = new(470, 570, 340, 100);
 
     [SkippableFact]

@@ -22,8 +22,12 @@ public interface ILevelProgress
     /// <summary>Steps whose right items are all erased.</summary>
     int StepsDone { get; }
 
-    /// <summary>The world boxes of every right item, as the set-up found them.</summary>
-    IReadOnlyList<RectF> RightItemWorldBoxes { get; }
+    /// <summary>
+    /// Where the finished picture shows what the level was about, in world units: the box of every
+    /// right item as the set-up found it, and a square around each particle marker of the finished
+    /// picture (where its joy happens).
+    /// </summary>
+    IReadOnlyList<RectF> RevealedWorldBoxes { get; }
 }
 
 /// <summary>

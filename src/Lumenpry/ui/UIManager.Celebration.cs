@@ -18,14 +18,14 @@ public sealed partial class UIManager
     /// <summary>
     /// Places the final check mark, the praise and the next-level button where they cover least of
     /// <paramref name="revealed"/> (screen rectangles of what the level just revealed, y up), and
-    /// never over the task line. The row under the task line steps aside when it lies on what was revealed.
+    /// never over the task line. The level caption and step counter step aside when they lie on what was revealed.
     /// </summary>
     public static void PlaceCelebrationAwayFrom(IReadOnlyList<RectF> revealed)
     {
         if (current(nameof(PlaceCelebrationAwayFrom)) is not { } ui) return;
         var keepClear = new List<RectF>();
         if (ui.levelDescrText?.GetComponent<InterfaceRect>() is { SceneObject.ActiveInHierarchy: true } taskLine) keepClear.Add(screenRect(taskLine));
-        if (ui.levelInfoRow is { SceneObject.ActiveInHierarchy: true } row)
+        if (ui.levelInfo is { SceneObject.ActiveInHierarchy: true } row)
         {
             if (cover(screenRect(row), revealed) > 0f) row.SceneObject.SetActive(false);
             else keepClear.Add(screenRect(row));

@@ -115,7 +115,7 @@ public sealed partial class UIManager
         ui.hurry.End();
         ui.strokeTip?.Hide();
         ui.stepCounter?.Hide();
-        ui.levelInfoRow?.SceneObject.SetActive(true);
+        ui.levelInfo?.SceneObject.SetActive(true);
         ui.gameUiPanelDefault?.SetActive(!scenario);
         ui.gameUIPanelScenario?.SetActive(scenario);
     }

@@ -35,8 +35,8 @@ public sealed partial class UIManager : Component
     public SceneObject? bonusLevelsGameBtn;
     public StepCounter? stepCounter;
     public StrokeTip? strokeTip;
-    /// <summary>The row under the task line: the level caption and the step counter.</summary>
-    public InterfaceRect? levelInfoRow;
+    /// <summary>The level caption over the step counter, in the top left corner.</summary>
+    public InterfaceRect? levelInfo;
 
     private CelebrationHurry? mHurry;
 

@@ -79,6 +79,6 @@ public class StrokeOutcomeTests
 
         Assert.Equal([1], seen);
         Assert.Equal(2, progress.StepsDone);
-        Assert.Equal(2, progress.RightItemWorldBoxes.Count);
+        Assert.Equal(2, progress.RevealedWorldBoxes.Count);
     }
 }

@@ -52,13 +52,14 @@ public sealed partial class GamePlayController
     private void OnNextStep() => updateStepProgress();
 
     /// <summary>
-    /// Where the level's right items were on the screen, grown by a quarter of their size on every
-    /// side: what the finished picture reveals there often reaches a little beyond the cover.
+    /// Where the finished picture shows its news on the screen (the right items' places and its
+    /// particle markers), grown by a quarter of their size on every side: what is revealed often
+    /// reaches a little beyond the cover.
     /// </summary>
     private List<RectF> revealedScreenBoxes()
     {
         if (mGameManager is not ILevelProgress progress || sceneCamera is not { } camera) return [];
-        return progress.RightItemWorldBoxes.Select(box =>
+        return progress.RevealedWorldBoxes.Select(box =>
         {
             var a = camera.WorldToScreenPoint(new Vector3(box.X, box.Y, 0f));
             var b = camera.WorldToScreenPoint(new Vector3(box.XMax, box.YMax, 0f));
