@@ -7,11 +7,12 @@ namespace Lumenpry.Tests.core.loop;
 /// <summary>A bonus level picked on the bonus levels screen is played next whatever the loop is doing, and the loop goes on after it.</summary>
 public sealed class BonusRequestTests
 {
-    public enum LoopState { StartingUp, Playing, OnTheWinScreen, BuildingTheNextLevel }
+    public enum LoopState { StartingUp, Playing, Celebrating, OnTheWinScreen, BuildingTheNextLevel }
 
     [Theory]
     [InlineData(LoopState.StartingUp, 1)]
     [InlineData(LoopState.Playing, 1)]
+    [InlineData(LoopState.Celebrating, 2)]
     [InlineData(LoopState.OnTheWinScreen, 2)]
     [InlineData(LoopState.BuildingTheNextLevel, 2)]
     public void A_bonus_level_asked_for_is_played_and_won_and_then_the_loop_plays_the_ordinary_level(LoopState state, int ordinaryLevelAfter)
@@ -44,6 +45,10 @@ public sealed class BonusRequestTests
                 break;
             case LoopState.Playing:
                 f.UntilPlaying();
+                break;
+            case LoopState.Celebrating:
+                f.WinLevel(untilNextLevelButton: false);
+                f.FramesUntil(() => f.Ui.ConfettiScreen!.ActiveSelf);
                 break;
             case LoopState.OnTheWinScreen:
                 f.WinLevel();
