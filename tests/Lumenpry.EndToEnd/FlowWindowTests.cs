@@ -21,7 +21,8 @@ public class FlowWindowTests(XvfbDisplay x)
     private static readonly RectInt Level4Curtain = new(700, 77, 392, 562);
     private static readonly RectInt TipLine = new(300, 100, 680, 48);
     private static readonly RectInt StepCounterDots = new(80, 182, 56, 26);
-    private static readonly RectInt NextLevelButtonFace = new(470, 570, 340, 100);
+    // The win screen puts the next-level button in the middle or to the right, clear of what was revealed.
+    private static readonly RectInt[] NextLevelButtonFaces = [new(470, 570, 340, 100), new(890, 570, 340, 100)];
 
     [SkippableFact]
     public void A_wrong_stroke_shakes_and_reddens_its_item_for_a_moment_and_a_stroke_too_short_gets_a_line_under_the_task()
@@ -92,7 +93,7 @@ public class FlowWindowTests(XvfbDisplay x)
             Thread.Sleep(1000);
             var hurried = game.Capture("hurry_next_level_button");
 
-            double button = Screenshots.ChangedShare(playing, hurried, NextLevelButtonFace);
+            double button = NextLevelButtonFaces.Max(face => Screenshots.ChangedShare(playing, hurried, face));
             Assert.True(button > 0.5, $"a second after the click only {button:P0} of the next-level button's place shows it");
             game.ClickNextLevelButton();
             game.WaitForLog(SecondLevelStart);
