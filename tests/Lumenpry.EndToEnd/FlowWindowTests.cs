@@ -36,13 +36,15 @@ public class FlowWindowTests(XvfbDisplay x)
             var before = game.Capture("wrong_stroke_before");
 
             game.Rub(Level2Tree);
+            Thread.Sleep(120);
             var reacting = game.Capture("wrong_stroke_reaction");
             Thread.Sleep(1500);
             var after = game.Capture("wrong_stroke_after");
 
-            double during = Screenshots.ChangedShare(before, reacting, Level2Tree);
+            // Rubbed away, the tree would show the bright sky behind it; reacting, it stands there darkened by its red flush.
+            double darker = brightness(before, Level2Tree) - brightness(reacting, Level2Tree);
             double settled = Screenshots.ChangedShare(before, after, Level2Tree);
-            Assert.True(during > 0.15, $"only {during:P0} of the wrong tree changed while it reacted");
+            Assert.True(darker > 15, $"the wrong tree got only {darker:F0} darker while it reacted");
             Assert.True(settled < 0.05, $"{settled:P0} of the tree still differs after its reaction");
             Assert.True(Screenshots.ChangedShare(before, reacting, TipLine) < 0.05, "a wrong stroke got the line meant for a stroke too short");
 
@@ -131,6 +133,18 @@ public class FlowWindowTests(XvfbDisplay x)
             Assert.Equal(3, game.LogCount(LevelStart));
         }
         Directory.Delete(work, recursive: true);
+    }
+
+    private static double brightness(RgbaImage image, RectInt region)
+    {
+        double sum = 0;
+        for (int y = region.Y; y < region.YMax; y++)
+            for (int x = region.X; x < region.XMax; x++)
+            {
+                var p = image.GetPixel(x, y);
+                sum += (p.R + p.G + p.B) / 3.0;
+            }
+        return sum / (region.Width * region.Height);
     }
 
     /// <summary>A data folder whose saved game stands at <paramref name="level"/>, with the first bonus level unlocked when asked.</summary>
