@@ -27,11 +27,7 @@ public sealed partial class GamePlayController
         if (isTutorLevel) tutorLevel?.EndTutorial();
     }
 
-    private void OnWrongErase()
-    {
-        OnGameWrongMoveEvent?.Invoke();
-        SoundsController.PlaySound(SoundsController.SoundTypes.WrongMove);
-    }
+    private void OnWrongErase() => OnGameWrongMoveEvent?.Invoke();
 
     private void OnLastItemErased()
     {

@@ -27,8 +27,9 @@ public class SessionFlowTests
         s.Seconds(1.4);
         Assert.Equal(bonus ? MusicController.MusicTracks.Bonus : MusicController.MusicTracks.Levels, s.Audio.Music.CurrentTrack);
 
+        var clipBeforeWrongMove = s.Audio.Sounds.aSource!.Clip;
         s.RubAway("dog");
-        Assert.Same(s.Audio.Sounds.wrongMoveSound, s.Audio.Sounds.aSource!.Clip);
+        Assert.Same(clipBeforeWrongMove, s.Audio.Sounds.aSource.Clip);
         s.Click(s.HintBtn);
         s.RubAway("cat");
         Assert.Same(s.Audio.Sounds.correctMoveSound, s.Audio.Sounds.aSource!.Clip);
