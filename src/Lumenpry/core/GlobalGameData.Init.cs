@@ -6,11 +6,13 @@ namespace tarnwick;
 public static partial class GlobalGameData
 {
     /// <summary>
-    /// The initialisation staged task: loads the configuration, fixes the first-launch date, assigns
-    /// the cohort, takes the start parameters and restores the saved progress, then sets
-    /// <see cref="Inited"/> and runs <paramref name="completeCallback"/>.
+    /// Starts the initialisation as a staged task of its own and returns at once: it loads the
+    /// configuration, fixes the first-launch date, assigns the cohort, takes the start parameters and
+    /// restores the saved progress, then sets <see cref="Inited"/> and runs <paramref name="completeCallback"/>.
     /// </summary>
-    public static IEnumerator Init(Action completeCallback)
+    public static void Init(Action completeCallback) => Coroutiner.StartTask(initTask(completeCallback));
+
+    private static IEnumerator initTask(Action completeCallback)
     {
         cfg = null;
         bool loaded = false;

@@ -87,7 +87,7 @@ public sealed class GameConfigLoadingTests
         {
             world.Log.MessageLogged += m => { if (m.Level != LogLevel.Info) errors.Add(m.Text); };
             bool done = false;
-            new SceneObject("init host").AddComponent<GameDataStart.TaskHost>().StartTask(GlobalGameData.Init(() => done = true));
+            GlobalGameData.Init(() => done = true);
             world.Tick(backend.FrameStep);
 
             Assert.True(done);
