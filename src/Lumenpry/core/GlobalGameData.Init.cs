@@ -26,8 +26,9 @@ public static partial class GlobalGameData
             cfg = new GameConfig();
         }
         world.Log.Info("[GlobalGameData::Init] cfg loaded ver:" + cfg.ConfigVersion);
-        if (cfg.MaxLoopLevel < 1)
-            world.Log.Error($"[GlobalGameData::Init] MaxLoopLevel is {cfg.MaxLoopLevel}; the level list needs at least 1 level");
+        int shippedLevels = ShippedLists.CountLevels();
+        if (shippedLevels < 1) world.Log.Error("[GlobalGameData::Init] the level list holds no level 1; every level plays a stand-in scene");
+        cfg.FitToShippedLists(shippedLevels, ShippedLists.CountBonusLevels(), problem => world.Log.Error("[GlobalGameData::Init] " + problem));
 
         fixColdLaunchDate(world);
 
