@@ -71,7 +71,7 @@ public partial class LocaleIDsManager
             return;
         }
         string json = LevelsData.RemoveNewlines(text);
-        world.Log.Info("got json loca:" + json);
+        world.Log.Info("got json loca:" + LogText.Escaped(json));
         mLangIDs = LocaFiles.Parse<LangIds>(json, LangIdsPath) ?? new LangIds();
     }
 

@@ -65,7 +65,7 @@ public static partial class LocalizationManager
 
         var world = World.Current;
         string? json = loadText(path);
-        if (json != null) world.Log.Info("got json level_descr:" + json);
+        if (json != null) world.Log.Info("got json level_descr:" + LogText.Escaped(json));
         s_LevelDescriptionFileKeys = LocaFiles.ToMap(json == null ? null : LocaFiles.Parse<LocaKeys>(json, path));
         s_CurLevelDescrFilePath = path;
     }
@@ -76,7 +76,7 @@ public static partial class LocalizationManager
         string file = SelectedLanguageFileName;
         string path = "loca/main/" + file;
         string? json = loadText(path);
-        if (json != null) world.Log.Info("got json loca:" + json);
+        if (json != null) world.Log.Info("got json loca:" + LogText.Escaped(json));
         s_LanguageFileKeys = LocaFiles.ToMap(json == null ? null : LocaFiles.Parse<LocaKeys>(json, path));
         world.Log.Info("[LocalizationManager inited] DeviceLangCode:" + DeviceLanguageCode + "; DeviceRegionCode:" + DeviceRegionCode
             + "; DeviceScriptCode:" + DeviceScriptCode + "; LoadedFile:" + file);
