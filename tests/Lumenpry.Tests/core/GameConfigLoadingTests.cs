@@ -109,4 +109,32 @@ public sealed class GameConfigLoadingTests
                     yield return nested;
         }
     }
+
+    [Fact]
+    public void TheBuiltInConfigurationIsLoggedOnOneEscapedLineOfBoundedLength()
+    {
+        string install = Directory.CreateTempSubdirectory("lumenpry-config-test-").FullName;
+        string configFolder = Path.Combine(install, "content", "platforms", "android");
+        Directory.CreateDirectory(configFolder);
+        string text = "{\"MaxLoopLevel\": 12,\0\u001b[2J\r\"Note\": \"" + new string('x', 20_000) + "\"}";
+        File.WriteAllText(Path.Combine(configFolder, "GameConfig.json"), text);
+        var backend = new HeadlessBackend();
+        var infos = new List<string>();
+        using (var world = new World(new WorldOptions
+               {
+                   Backend = backend, DataFolder = Path.Combine(install, "data"), InstallFolder = install, EchoLogToConsole = false,
+               }))
+        {
+            world.Log.MessageLogged += m => { if (m.Level == LogLevel.Info) infos.Add(m.Text); };
+            GlobalGameData.Init(() => { });
+            world.Tick(backend.FrameStep);
+        }
+        string line = Assert.Single(infos, i => i.StartsWith("got GameConfig.json:"));
+        Directory.Delete(install, recursive: true);
+
+        Assert.StartsWith("got GameConfig.json:{\"MaxLoopLevel\": 12,\\u0000\\u001b[2J\\u000d\"Note\"", line);
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.EndsWith($"({text.Length} characters in all)", line);
+        Assert.InRange(line.Length, LogText.MaxChars, LogText.MaxChars + 100);
+    }
 }
