@@ -21,6 +21,7 @@ public static class GameHost
             EchoLogToConsole = options.AutoplayLevels == null,
         });
         using var crashes = CrashReports.Of(world).CatchUnhandledExceptions();
+        InternetChecker.ProbeAddressForRun = options.ProbeAddress;
         AdMediation.Install(world, new LocalAdNetwork(world, options.ToAdNetworkSettings()));
         AutoPlayer? autoPlayer = null;
         GameScenes.Register(world, options.AutoplayLevels is { } levels ? w => autoPlayer = AutoPlayer.AddTo(w, levels) : null);
