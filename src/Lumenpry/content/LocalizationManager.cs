@@ -120,11 +120,11 @@ public static partial class LocalizationManager
         return standIn.value ?? "";
     }
 
-    /// <summary>"key_not_found: " + the key, the first time for a key with an error line.</summary>
+    /// <summary>"key_not_found: " + the key, the first time for a key with a line (a bonus scene has no description, so this is no error).</summary>
     private static string keyNotFound(string kind, string key)
     {
         if (s_ReportedKeys.Add(kind + ":" + key))
-            World.Current.Log.Error($"[LocalizationManager] no language has the {kind} '{LogText.Escaped(key, 200)}'");
+            World.Current.Log.Info($"[LocalizationManager] no language has the {kind} '{LogText.Escaped(key, 200)}'");
         return string.Format(KeyNotFound, key);
     }
 

@@ -94,7 +94,9 @@ public class LocalizationTests
         Assert.Equal(shown, lookUp(key));
         Assert.Equal(shown, lookUp(key));
 
-        Assert.Equal(line == null ? [] : [line], fixture.Errors.Where(e => e.StartsWith("[LocalizationManager]")));
+        Assert.Equal(line == null ? [] : [line],
+            fixture.Messages.Select(m => m.Text).Where(t => t.StartsWith("[LocalizationManager] the ") || t.StartsWith("[LocalizationManager] no language")));
+        Assert.Equal(line?.Contains(" lack ") == true, fixture.Errors.Any());
     }
 
     [Fact]
