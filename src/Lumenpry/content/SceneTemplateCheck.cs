@@ -31,7 +31,8 @@ internal static class SceneTemplateCheck
             if (item.CurrentSprite is not { Texture.Pixels: not null } sprite) continue;
             var (covered, inside) = countCoveredTexels(scene, item, sprite, sceneRect);
             if (covered == 0) continue;
-            if (inside < covered * (double)correctEraseMinValue)
+            // Texts are moved to the text line when the level is built, so where the template puts them says nothing.
+            if (!item.IsText && inside < covered * (double)correctEraseMinValue)
                 return string.Format(CultureInfo.InvariantCulture,
                     "the right item '{0}' has {1:0.#}% of its picture inside the {2}x{3} scene, too little to reach the erase threshold of {4:0.#}%",
                     item.Name, 100.0 * inside / covered, scene.SceneWidth, scene.SceneHeight, 100.0 * correctEraseMinValue);

@@ -22,7 +22,7 @@ public sealed partial class InternetChecker
 
     private StagedTask? mProbeTask;
     private HttpHeadRequest? mRequest;
-    private string? mAnnouncedTarget;
+    private bool mSaidNothingIsProbed;
     private bool? mLoggedAnswer;
 
     /// <summary>How long one probe may take before it counts as a network failure; a setting out of range takes the default.</summary>
@@ -95,10 +95,8 @@ public sealed partial class InternetChecker
 
     private void announce(string? target)
     {
-        string shown = target == null ? "" : "probe";
-        if (mAnnouncedTarget == shown) return;
-        mAnnouncedTarget = shown;
-        if (target != null) return;
+        if (target != null || mSaidNothingIsProbed) return;
+        mSaidNothingIsProbed = true;
         World.Log.Info(ProbeAddressForRun == ProbeOff
             ? "[InternetChecker] probing is off for this run; the connection counts as available"
             : "[InternetChecker] a run without a window probes no outside address (see --probe-address); the connection counts as available");
