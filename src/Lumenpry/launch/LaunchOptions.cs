@@ -39,7 +39,7 @@ public sealed record LaunchOptions
           --help               show this text and exit
           --data-dir DIR       keep saves, logs and event files in DIR
                                (default: $XDG_DATA_HOME/tarnwick/lumenpry or ~/.local/share/tarnwick/lumenpry)
-          --lang CODE          play in this language (for example en, de, es, fr, ru)
+          --lang CODE          play in this language (en, de, es, fr, ru, it, pt-BR, pl, tr, nl)
           --window WxH         window size in pixels (default 1280x720)
           --fullscreen         start in fullscreen (F11 toggles it while playing)
           --headless           run without a window, sound or GPU

@@ -22,16 +22,22 @@ public sealed partial class GamePlayController
     private void OnCorrectItemErase(Vector3 position)
     {
         OnGameCorrectMoveEvent?.Invoke();
+        SoundsController.PlaySound(SoundsController.SoundTypes.CorrectMove);
         if (position != Vector3.Zero) checkMarksCorrectPool?.ActivateCheckMark(position);
         if (isTutorLevel) tutorLevel?.EndTutorial();
     }
 
-    private void OnWrongErase() => OnGameWrongMoveEvent?.Invoke();
+    private void OnWrongErase()
+    {
+        OnGameWrongMoveEvent?.Invoke();
+        SoundsController.PlaySound(SoundsController.SoundTypes.WrongMove);
+    }
 
     private void OnLastItemErased()
     {
         EndGame();
         SoundsController.PlaySound(SoundsController.SoundTypes.Win);
+        MusicController.PlayTrack(MusicController.MusicTracks.Celebration);
         SendFinishEvent(GameEventsAnalyticsManager.LevelFinishResultTypes.win, GameEventsAnalyticsManager.LevelFinishReasonTypes.win);
     }
 
