@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace tarnwick.platform;
 
 /// <summary>
@@ -60,10 +62,21 @@ internal sealed class Lifecycle(World world)
         }
     }
 
+    /// <summary>Calls <paramref name="step"/> on the components live when the call starts that are still live when their turn comes.</summary>
     public void ForEachLive(Action<Component> step, string stepName)
     {
-        foreach (var c in mLive.ToArray())
-            if (c.IsLive) Call(c, step, stepName);
+        int count = mLive.Count;
+        var live = ArrayPool<Component>.Shared.Rent(count);
+        mLive.CopyTo(live);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (live[i].IsLive) Call(live[i], step, stepName);
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(live, clearArray: true);
+        }
     }
 
     public void Broadcast(Action<Component> step, string stepName)
