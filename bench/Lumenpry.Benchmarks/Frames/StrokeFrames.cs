@@ -84,11 +84,8 @@ internal sealed class StrokeFrames : IDisposable
         var manager = mWorld.FindObjectOfType<GameSceneManager>()!;
         mWorld.Backend.TargetFrameRate = 0;
         for (int i = 0; i < SettleFrames; i++) Tick();
-        using var sampler = new AllocationSampler { Recording = true };
         long idleStart = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < IdleFrames; i++) Tick();
-        sampler.Recording = false;
-        sampler.Print();
         long idleBytes = GC.GetAllocatedBytesForCurrentThread() - idleStart;
 
         var layers = manager.gameLayerItems.Select(o => o.GetComponent<GameItem>()?.EraseLayer).OfType<ErasableLayer>().Where(l => l.IsConfigured).ToList();
@@ -104,8 +101,13 @@ internal sealed class StrokeFrames : IDisposable
         foreach (var layer in layers) layer.Enabled = false;
         var timings = new List<FrameTiming>(path.Count + 2);
         long strokeStart = GC.GetAllocatedBytesForCurrentThread();
+        long heldBytes = 0;
+        int heldFrames = 0;
         while (!pointer.IsIdle)
         {
+            // Frames that begin with the button held and end with it still held are the stroke's own; the release ends the level.
+            bool held = pointer.IsDown;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             long cpuStart = ThreadCpuTime.Nanoseconds();
             Tick();
@@ -114,11 +116,16 @@ internal sealed class StrokeFrames : IDisposable
                 if (!layer.IsDestroyed && layer.SceneObject.ActiveInHierarchy) layer.OnFrame();
             long end = Stopwatch.GetTimestamp();
             long cpuEnd = ThreadCpuTime.Nanoseconds();
+            if (held && pointer.IsDown)
+            {
+                heldBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                heldFrames++;
+            }
             timings.Add(new FrameTiming(Stopwatch.GetElapsedTime(start, end), TimeSpan.FromTicks((cpuEnd - cpuStart) / 100), Stopwatch.GetElapsedTime(layersStart, end)));
         }
         long strokeBytes = GC.GetAllocatedBytesForCurrentThread() - strokeStart;
         foreach (var layer in layers.Where(l => !l.IsDestroyed)) layer.Enabled = true;
-        return new StrokeRun(timings, idleBytes / (double)IdleFrames, strokeBytes / (double)timings.Count);
+        return new StrokeRun(timings, idleBytes / (double)IdleFrames, heldBytes / (double)heldFrames, heldFrames, strokeBytes - heldBytes);
     }
 
     /// <summary>Steps frames until the level takes strokes; its images decode on other threads meanwhile.</summary>
@@ -203,12 +210,12 @@ internal sealed class StrokeFrames : IDisposable
         Row("frame, thread CPU time", cpu);
         Row("erasable layers, wall time", layers);
         Console.WriteLine(FormattableString.Invariant(
-            $"main thread allocated per frame: {run.IdleBytesPerFrame:F1} bytes at idle ({IdleFrames} frames), {run.StrokeBytesPerFrame:F1} bytes during the stroke"));
+            $"main thread allocated per frame: {run.IdleBytesPerFrame:F1} bytes at idle ({IdleFrames} frames), {run.HeldBytesPerFrame:F1} bytes while the stroke is held ({run.HeldFrames} frames); {run.ReleaseBytes} bytes in all from the release on (the level ends)"));
         if (window)
             Console.WriteLine(FormattableString.Invariant($"frames per second at the 95th percentile of frame time: {1000 / Percentile(wall, 0.95):F1}"));
     }
 
-    private readonly record struct StrokeRun(List<FrameTiming> Frames, double IdleBytesPerFrame, double StrokeBytesPerFrame);
+    private readonly record struct StrokeRun(List<FrameTiming> Frames, double IdleBytesPerFrame, double HeldBytesPerFrame, int HeldFrames, long ReleaseBytes);
 
     private readonly record struct FrameTiming(TimeSpan Wall, TimeSpan Cpu, TimeSpan Layers);
 }

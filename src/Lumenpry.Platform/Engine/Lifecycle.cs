@@ -9,7 +9,9 @@ namespace tarnwick.platform;
 internal sealed class Lifecycle(World world)
 {
     private readonly List<Component> mLive = new();
-    private readonly List<Component> mPendingFirstFrame = new();
+    private List<Component> mPendingFirstFrame = new();
+    // The batch of first frames being run, swapped with the pending list so neither is copied.
+    private List<Component> mFirstFramesDue = new();
     private readonly List<SceneObject> mDestroyQueue = new();
 
     public int LiveCount => mLive.Count;
@@ -51,14 +53,20 @@ internal sealed class Lifecycle(World world)
     public void RunFirstFrames()
     {
         if (mPendingFirstFrame.Count == 0) return;
-        var due = mPendingFirstFrame.ToArray();
-        mPendingFirstFrame.Clear();
-        foreach (var c in due)
+        (mPendingFirstFrame, mFirstFramesDue) = (mFirstFramesDue, mPendingFirstFrame);
+        try
         {
-            if (!c.IsLive) { if (!c.IsStarted && !c.IsDestroyed) mPendingFirstFrame.Add(c); continue; }
-            if (c.IsStarted) continue;
-            c.IsStarted = true;
-            Call(c, static x => x.OnFirstFrame(), nameof(Component.OnFirstFrame));
+            foreach (var c in mFirstFramesDue)
+            {
+                if (!c.IsLive) { if (!c.IsStarted && !c.IsDestroyed) mPendingFirstFrame.Add(c); continue; }
+                if (c.IsStarted) continue;
+                c.IsStarted = true;
+                Call(c, static x => x.OnFirstFrame(), nameof(Component.OnFirstFrame));
+            }
+        }
+        finally
+        {
+            mFirstFramesDue.Clear();
         }
     }
 
