@@ -28,7 +28,9 @@ public sealed partial class MainController
         GlobalGameData.RestoreGameMode = false;
 
         // The ad network's start runs under the progress rather than before it; the consent step needs it done.
+        // The frame waited first lets the cover show the main scene loaded before the progress moves on from there.
         gamePlayController?.ReadLevelAhead();
+        yield return null;
         yield return waitAndShowFakeProgress();
         while (!GDPRManager.Inited) yield return null;
 
