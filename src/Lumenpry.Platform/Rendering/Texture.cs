@@ -25,6 +25,8 @@ public sealed class Texture : IDisposable
     public RgbaImage? Pixels { get; private set; }
     public bool IsReleased { get; private set; }
     internal ITextureHandle Handle { get; }
+    /// <summary>The erasable layer that shows its strokes in this texture, if one does.</summary>
+    internal ErasableLayer? RubbedBy { get; set; }
     /// <summary>Built-in textures stay loaded when unused assets are freed.</summary>
     internal bool IsPinned { get; set; }
 
