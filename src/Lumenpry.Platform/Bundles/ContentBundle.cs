@@ -243,10 +243,12 @@ public sealed class ContentBundle : IDisposable
         }
         catch (ImageFormatException e)
         {
-            report($"Image '{assetName}' in bundle '{Name}' is refused: {e.Message}");
+            ReportRefusedImage(assetName, e);
             return null;
         }
     }
+
+    internal void ReportRefusedImage(string assetName, ImageFormatException e) => report($"Image '{assetName}' in bundle '{Name}' is refused: {e.Message}");
 
     private void report(string error) => mErrorSink(error);
 }

@@ -11,6 +11,7 @@ public sealed class RenderSystem
     private SpriteRenderer[] mSpriteOrder = [];
     private long[] mSpriteKeys = [];
     private int mTreeWalk;
+    private readonly List<(Texture Texture, Task<RgbaImage> Picture)> mTexturesToFill = new();
     private string? mScreenshotPath;
 
     internal RenderSystem(World world) => mWorld = world;
@@ -28,6 +29,19 @@ public sealed class RenderSystem
     {
         var texture = new Texture(this, image, keepReadable, name);
         mTextures.Add(texture);
+        return texture;
+    }
+
+    /// <summary>
+    /// A texture of the given size that draws as transparent until <paramref name="decode"/>, run on a worker, has
+    /// made its picture; it is filled at the start of the first frame after. A picture that cannot be made is
+    /// reported and leaves the texture transparent.
+    /// </summary>
+    internal Texture CreateTextureLater(int width, int height, string name, bool keepReadable, Func<RgbaImage> decode)
+    {
+        var texture = new Texture(this, width, height, keepReadable, name);
+        mTextures.Add(texture);
+        mTexturesToFill.Add((texture, Task.Run(decode)));
         return texture;
     }
 
@@ -49,6 +63,7 @@ public sealed class RenderSystem
 
     internal void Render()
     {
+        if (mTexturesToFill.Count > 0) FillTexturesDue();
         var g = Graphics;
         OrderStably(Cameras, mCameraOrder, static c => c.Depth);
         // A first camera that paints the whole screen opaque makes its background the clear colour, saving a full-screen fill.
@@ -68,6 +83,18 @@ public sealed class RenderSystem
             mScreenshotPath = null;
             if (g.SaveScreenshot(path)) mWorld.Log.Info($"[RenderSystem] screenshot saved: {path}");
             else mWorld.Log.Error($"[RenderSystem] screenshot not saved: {path}");
+        }
+    }
+
+    private void FillTexturesDue()
+    {
+        for (int i = mTexturesToFill.Count - 1; i >= 0; i--)
+        {
+            var (texture, picture) = mTexturesToFill[i];
+            if (!picture.IsCompleted) continue;
+            mTexturesToFill.RemoveAt(i);
+            if (picture.IsCompletedSuccessfully) texture.Fill(picture.Result);
+            else if (!texture.IsReleased) mWorld.Log.Error($"[RenderSystem] the picture of '{texture.Name}' cannot be made: {picture.Exception?.InnerException?.Message}");
         }
     }
 
