@@ -2,6 +2,7 @@ using BenchmarkDotNet.Running;
 using Lumenpry.Benchmarks.Frames;
 using Lumenpry.Benchmarks.Growth;
 
+if (args is ["loads"]) return Lumenpry.Benchmarks.Levels.LevelLoadTimes.Run();
 if (args is ["growth"]) return CostGrowth.Run();
 if (args.Length > 0 && args[0] == "frames")
     return StrokeFrames.Run(window: args.Contains("--window"));
