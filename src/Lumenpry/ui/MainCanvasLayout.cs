@@ -49,6 +49,7 @@ internal static class MainCanvasLayout
         descr.Pivot = new Vector2(0.5f);
         UiElements.Rounded(descr, UiPalette.Card, 34f, catchesPointer: true);
         descr.AddComponent<ReservedControl>();
+        descr.AddComponent<WidthBetweenButtons>();
         ui.levelDescrText = UiElements.Label(descr, "", 32f, UiPalette.Ink, bold: true);
 
         var bonusBtn = UiElements.Anchored(panel, "BonusLevelsGameBtn", new Vector2(0f, 1f), new Vector2(24f, -18f), new Vector2(112f, 112f));

@@ -31,7 +31,8 @@ public sealed class SceneCameraFit : Component
 
     protected override void OnCreated() => mCamera = GetComponent<Camera>();
 
-    protected override void OnFrame()
+    /// <summary>Late, so that the interface has laid itself out for the new size.</summary>
+    protected override void OnLateFrame()
     {
         var g = World.Backend.Graphics;
         if (mSceneSize != Vector2.Zero && (g.ScreenWidth, g.ScreenHeight) != mFittedScreen) fit();

@@ -17,6 +17,7 @@ internal static class BonusLevelPanelLayout
         card.Pivot = new Vector2(0.5f);
         UiElements.Rounded(card, UiPalette.Card, 34f, catchesPointer: true);
         card.AddComponent<ReservedControl>();
+        card.AddComponent<WidthBetweenButtons>();
         exit.AddComponent<ReservedControl>();
         var star = UiElements.Anchored(card.SceneObject, "Star", new Vector2(0f, 0.5f), new Vector2(12f, 2f), new Vector2(52f));
         UiElements.Art(star, "rate_star", UiPalette.Sun, 26f);
