@@ -132,12 +132,17 @@ internal sealed class GameWindow : IDisposable
         WaitForLog(won, times);
     }
 
-    /// <summary>Presses and releases a key, such as "F11", with the pointer over the game's window, which has the keyboard then.</summary>
+    /// <summary>
+    /// Presses and releases a key, such as "F11", a little apart as a hand does, with the pointer over the
+    /// game's window, which has the keyboard then.
+    /// </summary>
     public void PressKey(string key)
     {
         var (left, top, width, height) = Geometry();
         xdotool("mousemove", $"{left + width / 2}", $"{top + height / 2}");
-        xdotool("key", key);
+        xdotool("keydown", key);
+        Thread.Sleep(150);
+        xdotool("keyup", key);
     }
 
     /// <summary>Moves the window so that its top left corner is at <paramref name="x"/>, <paramref name="y"/> of the display.</summary>
