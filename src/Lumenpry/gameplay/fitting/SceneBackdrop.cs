@@ -65,14 +65,36 @@ public sealed class SceneBackdrop : Component
         Transform.LocalScale = new Vector3(grow, grow, 1f);
     }
 
-    /// <summary>The image with its edge texels repeated outwards by <paramref name="edge"/> on every side.</summary>
+    /// <summary>
+    /// The image with its edge texels drawn outwards by <paramref name="edge"/> on every side, blurred along
+    /// the edge the more the further out, so that a thing at the edge fades instead of running on as a stripe.
+    /// </summary>
     private static RgbaImage drawnOut(RgbaImage image, int edge)
     {
         var padded = new RgbaImage(image.Width + 2 * edge, image.Height + 2 * edge);
         for (int y = 0; y < padded.Height; y++)
             for (int x = 0; x < padded.Width; x++)
-                padded.SetPixel(x, y, image.GetPixel(Math.Clamp(x - edge, 0, image.Width - 1), Math.Clamp(y - edge, 0, image.Height - 1)));
+            {
+                int ex = Math.Clamp(x - edge, 0, image.Width - 1), ey = Math.Clamp(y - edge, 0, image.Height - 1);
+                int outX = Math.Abs(x - edge - ex), outY = Math.Abs(y - edge - ey);
+                padded.SetPixel(x, y, mean(image, ex - outY, ex + outY, ey - outX, ey + outX));
+            }
         return padded;
+    }
+
+    private static Color32 mean(RgbaImage image, int x0, int x1, int y0, int y1)
+    {
+        int r = 0, g = 0, b = 0, n = 0;
+        for (int y = Math.Max(0, y0); y <= Math.Min(image.Height - 1, y1); y++)
+            for (int x = Math.Max(0, x0); x <= Math.Min(image.Width - 1, x1); x++)
+            {
+                var c = image.GetPixel(x, y);
+                r += c.R;
+                g += c.G;
+                b += c.B;
+                n++;
+            }
+        return new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 255);
     }
 
     /// <summary>The texels of <paramref name="rect"/> averaged into <paramref name="across"/> by <paramref name="down"/> opaque texels.</summary>
