@@ -198,6 +198,19 @@ internal sealed class GameWindow : IDisposable
         return PngCodec.Decode(File.ReadAllBytes(path), new PngLimits());
     }
 
+    /// <summary>Asks the window to close, as its close button does.</summary>
+    public void RequestClose() => WindowCloseRequest.Send(mDisplay, ulong.Parse(mWindow, System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Sends the game the signal named <paramref name="signal"/>, such as TERM.</summary>
+    public void Signal(string signal) => Tools.Run(mDisplay, "kill", "-s", signal, $"{mGame.Id}");
+
+    /// <summary>Waits for the game to end by itself and gives its exit code.</summary>
+    public int WaitForExit()
+    {
+        if (!mGame.WaitForExit(s_Patience)) throw new TimeoutException("The game did not exit");
+        return mGame.ExitCode;
+    }
+
     public void Dispose()
     {
         if (!mGame.HasExited) mGame.Kill(entireProcessTree: true);

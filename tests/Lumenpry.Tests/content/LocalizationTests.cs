@@ -36,7 +36,13 @@ public class LocalizationTests
     [InlineData("ru_RU", "ru", "Уровень {0}")]
     [InlineData("fr", "fr", "Niveau {0}")]
     [InlineData("es-MX", "es", "Nivel {0}")]
-    [InlineData("pt-BR", "en", "Level {0}")]
+    [InlineData("pt-BR", "pt-BR", "Nível {0}")]
+    [InlineData("pt_PT.UTF-8", "pt-BR", "Nível {0}")]
+    [InlineData("it-CH", "it", "Livello {0}")]
+    [InlineData("pl_PL.UTF-8", "pl", "Poziom {0}")]
+    [InlineData("tr-TR", "tr", "Bölüm {0}")]
+    [InlineData("nl-BE", "nl", "Level {0}")]
+    [InlineData("ja-JP", "en", "Level {0}")]
     public void TheShippedTableSelectsTheDeviceLanguage(string locale, string file, string levelPanel)
     {
         using var game = new GameTestWorld(localeOverride: locale);

@@ -55,6 +55,7 @@ public sealed partial class GamePlayController
         mSecsInGame = 0;
         checkMarksCorrectPool?.ResetAll();
         hintBtn?.EnableBtn(true);
+        MusicController.PlayTrack(isScenario ? MusicController.MusicTracks.Bonus : MusicController.MusicTracks.Levels);
     }
 
     private IEnumerator initLevel(LevelSetUp level, Action? completeCallback)

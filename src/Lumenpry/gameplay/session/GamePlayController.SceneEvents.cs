@@ -22,6 +22,7 @@ public sealed partial class GamePlayController
     private void OnCorrectItemErase(Vector3 position)
     {
         OnGameCorrectMoveEvent?.Invoke();
+        SoundsController.PlaySound(SoundsController.SoundTypes.CorrectMove);
         if (position != Vector3.Zero) checkMarksCorrectPool?.ActivateCheckMark(position);
         if (isTutorLevel) tutorLevel?.EndTutorial();
     }
@@ -32,8 +33,18 @@ public sealed partial class GamePlayController
     {
         EndGame();
         SoundsController.PlaySound(SoundsController.SoundTypes.Win);
+        MusicController.PlayTrack(MusicController.MusicTracks.Celebration);
         SendFinishEvent(GameEventsAnalyticsManager.LevelFinishResultTypes.win, GameEventsAnalyticsManager.LevelFinishReasonTypes.win);
     }
 
-    private void OnCompleteLevel() => StartTask(finishAnim(), nameof(finishAnim));
+    /// <summary>
+    /// The finished picture shows: a regular level's win is saved now, before its closing plays, so
+    /// that quitting in any orderly way from here on keeps it. The loop saves it again once the
+    /// closing has reported the win.
+    /// </summary>
+    private void OnCompleteLevel()
+    {
+        if (!mIsScenarioLevel) GlobalGameData.SaveDataFinishScreen();
+        StartTask(finishAnim(), nameof(finishAnim));
+    }
 }

@@ -25,10 +25,14 @@ public class SessionFlowTests
         s.Controller.OnGameCorrectMoveEvent += () => moves.Add("correct");
         s.Controller.OnGameWrongMoveEvent += () => moves.Add("wrong");
         s.Seconds(1.4);
+        Assert.Equal(bonus ? MusicController.MusicTracks.Bonus : MusicController.MusicTracks.Levels, s.Audio.Music.CurrentTrack);
 
+        var clipBeforeWrongMove = s.Audio.Sounds.aSource!.Clip;
         s.RubAway("dog");
+        Assert.Same(clipBeforeWrongMove, s.Audio.Sounds.aSource.Clip);
         s.Click(s.HintBtn);
         s.RubAway("cat");
+        Assert.Same(s.Audio.Sounds.correctMoveSound, s.Audio.Sounds.aSource!.Clip);
         var mark = Assert.Single(s.Controller.checkMarksCorrectPool!.CheckMarks);
         Assert.Equal(new Vector3(4f, 8f, 0f), mark.Transform.Position);
         s.Seconds(1.3);
@@ -38,6 +42,7 @@ public class SessionFlowTests
         Assert.Empty(s.Controller.checkMarksCorrectPool.CheckMarks);
         Assert.Equal(GlobalGameData.GameStates.Other, GlobalGameData.CurrentGameState);
         Assert.Same(s.Audio.Sounds.winSound, s.Audio.Sounds.aSource!.Clip);
+        Assert.Equal(MusicController.MusicTracks.Celebration, s.Audio.Music.CurrentTrack);
         Assert.True(s.Confetti.ActiveSelf);
         Assert.True(s.FinalCheckMark.ActiveSelf);
         s.Seconds(0.9);
