@@ -41,7 +41,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Starts the game on <paramref name="dataDir"/> in a window of <paramref name="size"/> and waits for the window.</summary>
     public static GameWindow Start(string display, string dataDir, (int Width, int Height) size, params string[] options)
     {
-        var game = Tools.StartGame(display, ["--window", $"{size.Width}x{size.Height}", "--data-dir", dataDir, "--frames", "1000000", .. options]);
+        var game = Tools.StartGame(display, ["--window", $"{size.Width}x{size.Height}", "--data-dir", dataDir, "--frames", "1000000", "--probe-address", "off", .. options]);
         try
         {
             return new GameWindow(display, dataDir, game);
