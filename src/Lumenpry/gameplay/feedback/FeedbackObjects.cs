@@ -17,7 +17,6 @@ public static class FeedbackObjects
     public const string NoiseClip = "sounds/erase_loop";
     public const string ClickClip = "sounds/click";
     public const string WinClip = "sounds/win";
-    public const string WrongMoveClip = "sounds/wrong";
     public const string CorrectMoveClip = "sounds/check";
     public const string BonusUnlockedClip = "sounds/bonus_unlock";
     public const string MusicClip = "sounds/music_main";
@@ -47,7 +46,6 @@ public static class FeedbackObjects
         sounds.aSource = soundsObject.AddComponent<AudioSource>();
         sounds.clickSound = AudioClips.Load(world, ClickClip);
         sounds.winSound = AudioClips.Load(world, WinClip);
-        sounds.wrongMoveSound = AudioClips.Load(world, WrongMoveClip);
         sounds.correctMoveSound = AudioClips.Load(world, CorrectMoveClip);
         sounds.bonusUnlockedSound = AudioClips.Load(world, BonusUnlockedClip);
 

@@ -8,7 +8,6 @@ public sealed class SoundsController : SettingsMutedAudio<SoundsController>
     {
         Click = 0,
         Win = 1,
-        WrongMove = 2,
         CorrectMove = 3,
         BonusUnlocked = 4,
     }
@@ -16,7 +15,6 @@ public sealed class SoundsController : SettingsMutedAudio<SoundsController>
     public AudioSource? aSource;
     public AudioClip? clickSound;
     public AudioClip? winSound;
-    public AudioClip? wrongMoveSound;
     public AudioClip? correctMoveSound;
     public AudioClip? bonusUnlockedSound;
 
@@ -30,7 +28,6 @@ public sealed class SoundsController : SettingsMutedAudio<SoundsController>
         aSource.Clip = type switch
         {
             SoundTypes.Win => winSound,
-            SoundTypes.WrongMove => wrongMoveSound,
             SoundTypes.CorrectMove => correctMoveSound,
             SoundTypes.BonusUnlocked => bonusUnlockedSound,
             _ => clickSound,

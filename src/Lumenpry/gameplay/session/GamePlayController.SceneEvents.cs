@@ -24,14 +24,11 @@ public sealed partial class GamePlayController
         OnGameCorrectMoveEvent?.Invoke();
         SoundsController.PlaySound(SoundsController.SoundTypes.CorrectMove);
         if (position != Vector3.Zero) checkMarksCorrectPool?.ActivateCheckMark(position);
+        updateStepProgress();
         if (isTutorLevel) tutorLevel?.EndTutorial();
     }
 
-    private void OnWrongErase()
-    {
-        OnGameWrongMoveEvent?.Invoke();
-        SoundsController.PlaySound(SoundsController.SoundTypes.WrongMove);
-    }
+    private void OnWrongErase() => OnGameWrongMoveEvent?.Invoke();
 
     private void OnLastItemErased()
     {
