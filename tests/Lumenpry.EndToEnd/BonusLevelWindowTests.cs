@@ -18,10 +18,10 @@ public class BonusLevelWindowTests(XvfbDisplay x)
         using (var game = GameWindow.Start(display, work, "--ads-duration", "1", "--ads-latency", "0.2"))
         {
             winLevel(game, 1);
-            game.Click(NextLevelButton);
+            game.ClickNextLevelButton();
             winLevel(game, 2);
             Assert.Equal(0, game.LogCount(RatePopupShown));
-            game.Click(NextLevelButton);
+            game.ClickNextLevelButton();
             winLevel(game, 3);
 
             game.WaitForLog(RatePopupShown);
@@ -61,7 +61,7 @@ public class BonusLevelWindowTests(XvfbDisplay x)
     /// <summary>Presses the next-level button, waits until that level is up and opens the bonus levels screen over it.</summary>
     private static RgbaImage openBonusScreenFromTheNextLevel(GameWindow game, int levelStarts, string screenshot)
     {
-        game.Click(NextLevelButton);
+        game.ClickNextLevelButton();
         game.WaitForLog(LevelStart, levelStarts);
         Thread.Sleep(UncoverMilliseconds);
         game.Click(BonusButton);

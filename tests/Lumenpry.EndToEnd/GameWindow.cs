@@ -94,6 +94,27 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>
+    /// Clicks the next-level button where the win screen put it: it keeps clear of what the level
+    /// revealed, so it is found by its green face along the bottom of the window.
+    /// </summary>
+    public void ClickNextLevelButton()
+    {
+        var shot = Capture("next_level_button_search");
+        int y = ShippedGame.NextLevelButton.Y + 20;
+        (int Start, int Length) longest = (0, 0);
+        int runStart = -1, lastGreen = -100;
+        for (int x = 0; x < shot.Width; x++)
+        {
+            var p = shot.GetPixel(x, y);
+            if (!(p.G > 150 && p.G > p.R + 60 && p.G > p.B + 50)) continue;
+            if (x - lastGreen > 12) runStart = x;
+            lastGreen = x;
+            if (x - runStart > longest.Length) longest = (runStart, x - runStart);
+        }
+        Click(longest.Length > 150 ? (longest.Start + longest.Length / 2, ShippedGame.NextLevelButton.Y) : ShippedGame.NextLevelButton);
+    }
+
+    /// <summary>
     /// Rubs the rectangle in one stroke, back and forth along rows from the bottom up. The rows reach a
     /// little past the rectangle, since moves within one frame cut the corners between them; each move
     /// waits a moment, so that a slow frame sees most of them.

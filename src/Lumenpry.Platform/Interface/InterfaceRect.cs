@@ -161,8 +161,10 @@ public sealed class InterfaceRect : Component
     private void LayoutChildren()
     {
         var size = Size;
-        foreach (var child in SceneObject.Children)
+        var children = SceneObject.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.GetComponent<InterfaceRect>() is not { } rect || child.GetComponent<Canvas>() is { Enabled: true }) continue;
             rect.Layout(size, mPivot);
             if (rect.mAnchorMin != rect.mAnchorMax) rect.LayoutChildren();

@@ -53,6 +53,7 @@ public sealed partial class GameSceneManager
         foreach (var item in itemsOf(animationLayerItems, nameof(animationLayerItems)))
             if (item.CurType == ItemTypes.ParticleMarker) mParticleMarkers.Add(item);
 
+        recordRightItems();
         mStepsAnimator = GameLayerGO?.GetComponent<AnimationController>();
         // The level is still under its cover, so the pause goes unseen.
         GarbageCollection.CompactAfterLoading();

@@ -28,6 +28,7 @@ internal static class MainCanvasLayout
         buildDefaultPanel(ui, game);
         ui.gameUIPanelScenario = UiElements.Stretched(game, "GameUIPanelScenario").SceneObject;
         ui.gameUIPanelScenario.SetActive(false);
+        LevelInfoLayout.Build(ui, game);
         buildHintPanel(ui, game);
         ui.finalCheckMark = buildFinalCheckMark(game);
         ui.ConfettiScreen = buildConfetti(game);
