@@ -11,6 +11,9 @@ public sealed class RaylibBackend : IBackend
 
     private readonly RaylibGraphics mGraphics;
     private readonly RaylibAudioDevice mAudio;
+    private readonly X11RawButtons? mRawButtons;
+    private readonly bool[] mRawButtonDown = new bool[RawInput.ButtonCount];
+    private readonly List<X11RawButtons.Edge> mRawEdges = new();
     private int mTargetFrameRate = 60;
 
     /// <param name="fontsToRasterise">
@@ -42,6 +45,7 @@ public sealed class RaylibBackend : IBackend
         Raylib.SetTargetFPS(mTargetFrameRate);
         if (fullscreen) ToggleFullscreen();
         mAudio = new RaylibAudioDevice();
+        mRawButtons = X11RawButtons.Open();
     }
 
     public IGraphics Graphics => mGraphics;
@@ -68,13 +72,8 @@ public sealed class RaylibBackend : IBackend
         input.PointerPixels = mouse;
         input.PointerInWindow = Raylib.IsCursorOnScreen();
         input.Wheel = Raylib.GetMouseWheelMove();
-        for (int i = 0; i < RawInput.ButtonCount; i++)
-        {
-            var button = (RlMouse)i;
-            input.ButtonDown[i] = Raylib.IsMouseButtonDown(button);
-            input.ButtonPressed[i] = Raylib.IsMouseButtonPressed(button);
-            input.ButtonReleased[i] = Raylib.IsMouseButtonReleased(button);
-        }
+        if (mRawButtons != null) readRawButtons(mRawButtons, input);
+        else readButtons(input);
         input.KeysDown.Clear();
         input.KeysPressed.Clear();
         foreach (var (key, raylibKey) in s_Keys)
@@ -83,6 +82,45 @@ public sealed class RaylibBackend : IBackend
             if (Raylib.IsKeyPressed(raylibKey)) input.KeysPressed.Add(key);
         }
         return Raylib.GetFrameTime();
+    }
+
+    private static void readButtons(RawInput input)
+    {
+        for (int i = 0; i < RawInput.ButtonCount; i++)
+        {
+            var button = (RlMouse)i;
+            input.ButtonDown[i] = Raylib.IsMouseButtonDown(button);
+            input.ButtonPressed[i] = Raylib.IsMouseButtonPressed(button);
+            input.ButtonReleased[i] = Raylib.IsMouseButtonReleased(button);
+        }
+    }
+
+    /// <summary>
+    /// The buttons from every press and release the X server reported since the last frame. A press
+    /// counts when the pointer is over the window; its release counts wherever it happens.
+    /// </summary>
+    private void readRawButtons(X11RawButtons raw, RawInput input)
+    {
+        mRawEdges.Clear();
+        raw.Drain(mRawEdges);
+        Array.Clear(input.ButtonPressed);
+        Array.Clear(input.ButtonReleased);
+        foreach (var edge in mRawEdges)
+        {
+            int i = edge.XButton switch { 1 => (int)MouseButton.Left, 2 => (int)MouseButton.Middle, 3 => (int)MouseButton.Right, _ => -1 };
+            if (i < 0) continue;
+            if (edge.Pressed && input.PointerInWindow && !mRawButtonDown[i])
+            {
+                mRawButtonDown[i] = true;
+                input.ButtonPressed[i] = true;
+            }
+            else if (!edge.Pressed && mRawButtonDown[i])
+            {
+                mRawButtonDown[i] = false;
+                input.ButtonReleased[i] = true;
+            }
+        }
+        Array.Copy(mRawButtonDown, input.ButtonDown, RawInput.ButtonCount);
     }
 
     public void ToggleFullscreen()
@@ -97,6 +135,7 @@ public sealed class RaylibBackend : IBackend
 
     public void Dispose()
     {
+        mRawButtons?.Dispose();
         mAudio.Dispose();
         mGraphics.Dispose();
         Raylib.CloseWindow();
