@@ -13,6 +13,8 @@ internal static class ShippedGame
     public static readonly LogLine LevelFinish = new("\"EventName\":\"level_finish\"");
     public static readonly LogLine BonusLevelStart = new("\"EventName\":\"level_start\"", "\"level_type\":\"bonus\"");
     public static readonly LogLine BonusLevelWon = new("\"EventName\":\"level_finish\"", "\"result\":\"win\"", "\"level_type\":\"bonus\"");
+    public static readonly LogLine ConsentShown = new("\"EventName\":\"popup_show\"", "\"type\":\"gdpr\",\"status\":\"show\"");
+    public static readonly LogLine ConsentAccepted = new("\"EventName\":\"popup_show\"", "\"type\":\"gdpr\",\"status\":\"accept\"");
     public static readonly LogLine RatePopupShown = new("[RateGameScreen] show count:");
     public static readonly LogLine RateAnswered = new("\"EventName\":\"rate_us\"");
     public static readonly LogLine FirstBonusLevelEarned = new("[BonusLevelsManager::ChangeState] bonus level 1 is now NeedUnlock");
@@ -29,6 +31,7 @@ internal static class ShippedGame
     public const int PopupMilliseconds = 1500;
 
     public static readonly (int X, int Y) NextLevelButton = (640, 620);
+    public static readonly (int X, int Y) ConsentAcceptButton = (640, 536);
     public static readonly (int X, int Y) BonusButton = (80, 75);
     public static readonly (int X, int Y) SettingsGear = (1200, 75);
     public static readonly (int X, int Y) FirstBonusLevelAction = (450, 551);

@@ -1,0 +1,31 @@
+using static Lumenpry.EndToEnd.ShippedGame;
+
+namespace Lumenpry.EndToEnd;
+
+/// <summary>Input a player gives faster than a frame: taps whose press and release arrive together, and keys.</summary>
+[Collection(DisplayCollection.Name)]
+public class QuickInputWindowTests(XvfbDisplay x)
+{
+    [SkippableFact]
+    public void A_tap_whose_press_and_release_come_together_accepts_the_consent_and_opens_the_settings_panel()
+    {
+        var display = x.RequireDisplay();
+        var work = Directory.CreateTempSubdirectory("lumenpry-tap-").FullName;
+        using (var game = GameWindow.Start(display, work, "--consent-state", "applies"))
+        {
+            game.WaitForLog(ConsentShown);
+            Thread.Sleep(PopupMilliseconds);
+            game.Tap(ConsentAcceptButton);
+            game.WaitForLog(ConsentAccepted);
+
+            game.WaitForLog(LevelStart);
+            Thread.Sleep(UncoverMilliseconds);
+            var closed = game.Capture("tap_settings_closed");
+            game.Tap(SettingsGear);
+            Thread.Sleep(PopupMilliseconds);
+            var opened = game.Capture("tap_settings_opened");
+            Assert.True(Screenshots.ChangedShare(closed, opened, SettingsToggles) > 0.3, "the tap on the gear did not open the settings panel");
+        }
+        Directory.Delete(work, recursive: true);
+    }
+}
