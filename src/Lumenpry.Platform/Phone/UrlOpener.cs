@@ -6,12 +6,18 @@ namespace tarnwick.platform;
 /// <summary>
 /// Opens a web address or an app link with the system's opener, the address passed as one
 /// argument and never through a shell; the outcome is logged without the address. A world
-/// without a window opens nothing and only keeps the addresses it was asked for.
+/// without a window opens nothing and only keeps the addresses it was asked for. Every address
+/// that could not be opened is reported through <see cref="OpenFailed"/>, also when the opener
+/// started but then found nothing to open it with.
 /// </summary>
 public sealed class UrlOpener : IFrameSystem
 {
+    /// <summary>How long an opener that has not finished is watched for a failure.</summary>
+    private const long WatchMilliseconds = 30_000;
+
     private readonly World mWorld;
     private readonly List<string> mRequested = new();
+    private readonly List<(Process Opener, long StartedAt)> mRunning = new();
 
     private UrlOpener(World world) => mWorld = world;
 
@@ -33,8 +39,34 @@ public sealed class UrlOpener : IFrameSystem
     /// </summary>
     public Func<string, bool>? Launcher { get; set; }
 
+    /// <summary>Raised on the main thread for an address that was not opened.</summary>
+    public event Action? OpenFailed;
+
     /// <summary>Asks the system to open <paramref name="url"/>; false when it could not be handed over.</summary>
     public bool Open(string url)
+    {
+        bool handed = handOver(url);
+        if (!handed) OpenFailed?.Invoke();
+        return handed;
+    }
+
+    /// <summary>Reports an opener that ended in failure, such as one that found no browser.</summary>
+    public void LateFrame()
+    {
+        long now = Environment.TickCount64;
+        for (int i = mRunning.Count - 1; i >= 0; i--)
+        {
+            var (opener, startedAt) = mRunning[i];
+            if (!opener.HasExited && now - startedAt < WatchMilliseconds) continue;
+            mRunning.RemoveAt(i);
+            bool failed = opener.HasExited && opener.ExitCode != 0;
+            if (failed) mWorld.Log.Error($"[UrlOpener] {opener.StartInfo.FileName} could not open an address (exit code {opener.ExitCode})");
+            opener.Dispose();
+            if (failed) OpenFailed?.Invoke();
+        }
+    }
+
+    private bool handOver(string url)
     {
         mRequested.Add(url);
         if (!Uri.TryCreate(url, UriKind.Absolute, out _))
@@ -58,9 +90,11 @@ public sealed class UrlOpener : IFrameSystem
         start.ArgumentList.Add(url);
         try
         {
-            using var process = Process.Start(start);
+            var process = Process.Start(start);
+            if (process == null) return false;
             mWorld.Log.Info($"[UrlOpener] handed an address to {start.FileName}");
-            return process != null;
+            mRunning.Add((process, Environment.TickCount64));
+            return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {

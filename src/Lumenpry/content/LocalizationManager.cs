@@ -23,6 +23,7 @@ public static partial class LocalizationManager
             s_LanguageFileKeys = null;
             s_LevelDescriptionFileKeys = null;
             s_CurLevelDescrFilePath = "";
+            resetLanguageChoice();
         });
     }
 

@@ -70,6 +70,7 @@ public static class MainScene
         });
         manager<ATTManager>(m => m.contextScreenPopup = popups.TrackingContext);
         manager<InternetChecker>(m => ConnectionPanelLayout.Build(canvas, m));
+        PageOpenNoticeLayout.Build(world);
         manager<DailyHintManager>();
 
         var bonusExit = BonusLevelsInterface.Build(ui, screens);

@@ -17,6 +17,6 @@ public static class ConnectionPanelLayout
         var text = UiElements.Stretched(panel.SceneObject, "Text");
         text.SizeDelta = new Vector2(-56f, -16f);
         checker.checkConnectionPanel = panel;
-        checker.checkConnectionPanelText = UiElements.Label(text, LocalizationManager.GetLoca(InternetChecker.NoInternetKey), 34f, Color.White, bold: true);
+        checker.checkConnectionPanelText = UiElements.KeyLabel(text, InternetChecker.NoInternetKey, 34f, Color.White, bold: true);
     }
 }

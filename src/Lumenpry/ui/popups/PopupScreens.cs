@@ -81,7 +81,7 @@ public sealed record PopupScreens(
     private static Button linkButton(InterfaceRect window, string name, float x, string captionKey)
     {
         var rect = UiElements.Anchored(window.SceneObject, name, new Vector2(0.5f, 0f), new Vector2(x, 146f), new Vector2(300f, 52f));
-        var label = UiElements.Label(rect, LocalizationManager.GetLoca(captionKey), 28f, UiPalette.Sky, bold: true);
+        var label = UiElements.KeyLabel(rect, captionKey, 28f, UiPalette.Sky, bold: true);
         label.RaycastTarget = true;
         var button = rect.AddComponent<Button>();
         button.TargetGraphic = label;

@@ -1,0 +1,30 @@
+using System.Numerics;
+using tarnwick.platform;
+
+namespace tarnwick.ui;
+
+/// <summary>The notice of a page that did not open: a dark pill near the bottom, on a canvas above every other, pop-ups included.</summary>
+internal static class PageOpenNoticeLayout
+{
+    public static readonly Vector2 Size = new(760f, 84f);
+
+    public static PageOpenNotice Build(World world)
+    {
+        var root = new SceneObject("PageOpenNoticeCanvas");
+        root.AddComponent<Canvas>().SortOrder = PopupScreens.ConsentCanvasSortOrder + 10;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = MainCanvasLayout.ReferenceResolution;
+        scaler.MatchWidthOrHeight = MainCanvasLayout.MatchWidthOrHeight;
+        root.AddComponent<InterfaceRect>();
+
+        var pill = UiElements.Anchored(root, "Notice", new Vector2(0.5f, 0f), new Vector2(0f, 40f), Size);
+        UiElements.Rounded(pill, UiPalette.Ink, Size.Y / 2f);
+        var text = UiElements.Stretched(pill.SceneObject, "Text");
+        text.SizeDelta = new Vector2(-56f, -12f);
+        var notice = root.AddComponent<PageOpenNotice>();
+        notice.panel = pill.AddComponent<AlphaGroup>();
+        notice.text = UiElements.Label(text, "", 28f, Color.White, bold: true);
+        pill.SceneObject.SetActive(false);
+        return notice;
+    }
+}
