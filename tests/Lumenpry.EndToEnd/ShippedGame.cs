@@ -40,10 +40,12 @@ internal static class ShippedGame
     public static readonly (int X, int Y) FourthRateStar = (751, 348);
     public static readonly (int X, int Y) RateNotNowButton = (470, 537);
     public static readonly RectInt RateStars = new(370, 300, 540, 95);
-    public static readonly (int X, int Y) SoundsToggle = (985, 205);
-    public static readonly (int X, int Y) MusicToggle = (1090, 205);
-    public static readonly (int X, int Y) VibrationToggle = (1195, 205);
-    public static readonly RectInt SettingsToggles = new(940, 160, 300, 90);
+    public static readonly (int X, int Y) SoundsToggle = (930, 190);
+    public static readonly (int X, int Y) MusicToggle = (930, 256);
+    public static readonly (int X, int Y) LanguageRow = (1000, 322);
+    public static readonly RectInt SettingsToggles = new(902, 160, 340, 126);
+    public static readonly RectInt SettingsSwitchIcons = new(902, 160, 60, 126);
+    public static readonly RectInt SettingsLanguage = new(902, 292, 340, 60);
 
     /// <summary>The right item of the scene of ordinary level <paramref name="level"/> or of bonus scene 501.</summary>
     public static RectInt RightItemOf(int scene) => scene switch
