@@ -74,6 +74,7 @@ public static class MainScene
         manager<DailyHintManager>();
 
         var bonusExit = BonusLevelsInterface.Build(ui, screens);
+        KeyboardNavigatorLayout.Build(world, ui);
         var session = levelSession(world, camera, ui, bonusExit);
         manager<MainController>(m => m.gamePlayController = session);
     }
