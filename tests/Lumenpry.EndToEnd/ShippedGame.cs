@@ -17,6 +17,7 @@ internal static class ShippedGame
     public static readonly LogLine ConsentAccepted = new("\"EventName\":\"popup_show\"", "\"type\":\"gdpr\",\"status\":\"accept\"");
     public static readonly LogLine RatePopupShown = new("[RateGameScreen] show count:");
     public static readonly LogLine RateAnswered = new("\"EventName\":\"rate_us\"");
+    public static readonly LogLine RateCancelled = new("\"EventName\":\"rate_us\"", "\"rate_result\":0,");
     public static readonly LogLine FirstBonusLevelEarned = new("[BonusLevelsManager::ChangeState] bonus level 1 is now NeedUnlock");
     public static readonly LogLine FirstBonusLevelUnlocked = new("[BonusLevelsManager::ChangeState] bonus level 1 is now NeedPlay");
     public static readonly LogLine SecondBonusLevelStarted = new("[BonusLevelsManager::ChangeState] bonus level 2 is now InProgress");
@@ -32,13 +33,13 @@ internal static class ShippedGame
 
     public static readonly (int X, int Y) NextLevelButton = (640, 620);
     public static readonly (int X, int Y) ConsentAcceptButton = (640, 536);
+    public static readonly RectInt ConsentWindow = new(260, 100, 760, 520);
     public static readonly (int X, int Y) BonusButton = (80, 75);
     public static readonly (int X, int Y) SettingsGear = (1200, 75);
     public static readonly (int X, int Y) FirstBonusLevelAction = (450, 551);
     public static readonly RectInt FirstBonusLevelPreview = new(290, 395, 320, 180);
     public static readonly (int X, int Y) AdCloseButton = (1180, 52);
     public static readonly (int X, int Y) FourthRateStar = (751, 348);
-    public static readonly (int X, int Y) RateNotNowButton = (470, 537);
     public static readonly RectInt RateStars = new(370, 300, 540, 95);
     public static readonly (int X, int Y) SoundsToggle = (930, 190);
     public static readonly (int X, int Y) MusicToggle = (930, 256);
