@@ -68,6 +68,16 @@ public sealed class PopupPictures
         UIManager.ShowBonusLevelsScreen(_ => { });
         Frames(90);
         Shot("bonus_levels");
+        UIManager.HideBonusLevelsScreen(null);
+        UIManager.HideFader(null);
+        Frames(40);
+        UIManager.ShowNextLevelState(null);
+        Frames(60);
+        Shot("next_level");
+        UrlOpener.For(world).Launcher = _ => false;
+        UrlOpener.For(world).Open("https://example.org/");
+        Frames(30);
+        Shot("page_not_opened");
         Directory.Delete(data, recursive: true);
     }
 }

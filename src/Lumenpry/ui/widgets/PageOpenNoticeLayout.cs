@@ -3,7 +3,7 @@ using tarnwick.platform;
 
 namespace tarnwick.ui;
 
-/// <summary>The notice of a page that did not open: a dark pill near the bottom, on a canvas above every other, pop-ups included.</summary>
+/// <summary>The notice of a page that did not open: a dark pill at the top, clear of the pop-ups' buttons, on a canvas above every other.</summary>
 internal static class PageOpenNoticeLayout
 {
     public static readonly Vector2 Size = new(760f, 84f);
@@ -17,7 +17,7 @@ internal static class PageOpenNoticeLayout
         scaler.MatchWidthOrHeight = MainCanvasLayout.MatchWidthOrHeight;
         root.AddComponent<InterfaceRect>();
 
-        var pill = UiElements.Anchored(root, "Notice", new Vector2(0.5f, 0f), new Vector2(0f, 40f), Size);
+        var pill = UiElements.Anchored(root, "Notice", new Vector2(0.5f, 1f), new Vector2(0f, -20f), Size);
         UiElements.Rounded(pill, UiPalette.Ink, Size.Y / 2f);
         var text = UiElements.Stretched(pill.SceneObject, "Text");
         text.SizeDelta = new Vector2(-56f, -12f);
