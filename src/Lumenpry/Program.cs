@@ -9,12 +9,12 @@ try
     if (options.ShowHelp)
     {
         Console.WriteLine(LaunchOptions.Usage);
-        return 0;
+        return ExitCodes.Success;
     }
     return GameHost.Run(options);
 }
 catch (LaunchOptionsException e)
 {
     Console.Error.WriteLine($"lumenpry: {e.Message}");
-    return 2;
+    return ExitCodes.BadOptions;
 }

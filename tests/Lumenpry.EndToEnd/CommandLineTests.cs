@@ -27,6 +27,26 @@ public class CommandLineTests
         Assert.Contains(message, lines[0]);
     }
 
+    public static TheoryData<string[], string> TypedValues => new()
+    {
+        { ["--lang", "e\u001b[31mred"], "not 'e\\u001B[31mred'" },
+        { ["--window", "12\nx\r"], "not '12\\nx\\r'" },
+        { ["--bogus\u0007\u202e"], "unknown option '--bogus\\u0007\\u202E'" },
+        { ["--ads-seed", new string('9', 5000)], $"not '{new string('9', 60)}'… (cut short: 5000 characters in all)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TypedValues))]
+    public void What_was_typed_is_echoed_escaped_and_cut_short_on_one_readable_line(string[] args, string echo)
+    {
+        var result = Tools.RunGame(null, TimeSpan.FromSeconds(60), args);
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.Errors.TrimEnd('\n').Split('\n'));
+        Assert.Contains(echo, line);
+        Assert.DoesNotContain(line, c => char.IsControl(c) || c == '\u202e');
+        Assert.True(line.Length < 300, $"the line is {line.Length} characters long");
+    }
+
     [Fact]
     public void Without_a_display_the_window_is_refused_with_a_clear_line()
     {

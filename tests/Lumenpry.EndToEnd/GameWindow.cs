@@ -16,6 +16,7 @@ internal sealed class GameWindow : IDisposable
 
     private readonly string mDisplay;
     private readonly Process mGame;
+    private readonly string mWindow;
     private readonly int mLeft;
     private readonly int mTop;
 
@@ -26,7 +27,8 @@ internal sealed class GameWindow : IDisposable
         mGame = game;
         // Drained, so that the game's log never fills the pipe and stops it.
         _ = game.StandardOutput.ReadToEndAsync();
-        (mLeft, mTop) = origin(waitForWindow());
+        mWindow = waitForWindow();
+        (mLeft, mTop) = origin(mWindow);
     }
 
     public string DataDir { get; }
@@ -138,6 +140,19 @@ internal sealed class GameWindow : IDisposable
         string path = Path.Combine(Screenshots.Folder, name + ".png");
         Tools.Run(mDisplay, "import", "-window", "root", "-crop", $"1280x720+{mLeft}+{mTop}", "-depth", "8", $"PNG32:{path}");
         return PngCodec.Decode(File.ReadAllBytes(path), new PngLimits());
+    }
+
+    /// <summary>Asks the window to close, as its close button does.</summary>
+    public void RequestClose() => WindowCloseRequest.Send(mDisplay, ulong.Parse(mWindow, System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Sends the game the signal named <paramref name="signal"/>, such as TERM.</summary>
+    public void Signal(string signal) => Tools.Run(mDisplay, "kill", "-s", signal, $"{mGame.Id}");
+
+    /// <summary>Waits for the game to end by itself and gives its exit code.</summary>
+    public int WaitForExit()
+    {
+        if (!mGame.WaitForExit(s_Patience)) throw new TimeoutException("The game did not exit");
+        return mGame.ExitCode;
     }
 
     public void Dispose()

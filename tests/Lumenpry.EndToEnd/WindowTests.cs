@@ -29,6 +29,45 @@ public class WindowTests(XvfbDisplay x)
         Directory.Delete(work, recursive: true);
     }
 
+    [SkippableTheory]
+    [InlineData("a directory", "is a directory")]
+    [InlineData("a named pipe", "is a named pipe")]
+    [InlineData("a link to a device", "is a character device")]
+    [InlineData("a path under a file", "cannot be written")]
+    public void A_screenshot_that_cannot_be_written_gives_one_line_and_exit_code_4_and_no_crash(string target, string reason)
+    {
+        var display = x.RequireDisplay();
+        var work = Directory.CreateTempSubdirectory("lumenpry-shot-refused-").FullName;
+        var shot = Path.Combine(work, "shot.png");
+        switch (target)
+        {
+            case "a directory":
+                Directory.CreateDirectory(shot);
+                break;
+            case "a named pipe":
+                Tools.Run(display, "mkfifo", shot);
+                break;
+            case "a link to a device":
+                File.CreateSymbolicLink(shot, "/dev/null");
+                break;
+            case "a path under a file":
+                File.WriteAllText(Path.Combine(work, "plain"), "");
+                shot = Path.Combine(work, "plain", "shot.png");
+                break;
+        }
+        var data = Path.Combine(work, "data");
+
+        var result = Tools.RunGame(display, TimeSpan.FromSeconds(120), "--data-dir", data, "--frames", "30", "--screenshot", shot);
+
+        Assert.Equal(4, result.ExitCode);
+        var line = Assert.Single(result.Errors.Split('\n'), l => l.StartsWith("lumenpry:", StringComparison.Ordinal));
+        Assert.Contains("the screenshot was not saved", line);
+        Assert.Contains(reason, line);
+        var crashes = Path.Combine(data, "crashes");
+        Assert.False(Directory.Exists(crashes) && Directory.EnumerateFiles(crashes).Any(), "the refused screenshot left a crash report");
+        Directory.Delete(work, recursive: true);
+    }
+
     [SkippableFact]
     public void A_screenshot_after_a_number_of_frames_shows_the_scene()
     {

@@ -3,8 +3,9 @@ using System.Text;
 namespace tarnwick.platform;
 
 /// <summary>
-/// One service's record of calls: a file of JSON lines, each appended whole with one write and a
-/// flush, so a crash loses at most the line being written. Safe to call from any thread.
+/// One service's record of calls: a file of JSON lines, each appended whole with one write that the
+/// system places at the end of the file, so a crash loses at most the line being written and two
+/// writers never split or overwrite each other's lines. Safe to call from any thread.
 /// </summary>
 public sealed class AnalyticsEventFile
 {
@@ -29,9 +30,8 @@ public sealed class AnalyticsEventFile
         {
             try
             {
-                using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-                stream.Write(line);
-                stream.Flush();
+                using var file = RegularFile.OpenAppend(Path);
+                file.Append(line);
                 mFailing = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -51,7 +51,7 @@ public sealed class AnalyticsEventFile
     {
         if (!File.Exists(path)) return new List<string>();
         string text;
-        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+        using (var stream = RegularFile.OpenRead(path))
         using (var reader = new StreamReader(stream, Encoding.UTF8))
             text = reader.ReadToEnd();
         var lines = text.Split('\n').ToList();

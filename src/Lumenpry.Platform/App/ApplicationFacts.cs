@@ -4,6 +4,7 @@ namespace tarnwick.platform;
 public sealed class ApplicationFacts
 {
     private readonly World mWorld;
+    private volatile bool mQuitting;
 
     internal ApplicationFacts(World world, WorldOptions options)
     {
@@ -20,7 +21,7 @@ public sealed class ApplicationFacts
     public string DataFolder { get; }
     public int ScreenWidth => mWorld.Backend.Graphics.ScreenWidth;
     public int ScreenHeight => mWorld.Backend.Graphics.ScreenHeight;
-    public bool IsQuitting { get; private set; }
+    public bool IsQuitting => mQuitting;
 
     public int TargetFrameRate
     {
@@ -28,6 +29,6 @@ public sealed class ApplicationFacts
         set => mWorld.Backend.TargetFrameRate = value;
     }
 
-    /// <summary>Ends the frame loop after the current frame.</summary>
-    public void Quit() => IsQuitting = true;
+    /// <summary>Ends the frame loop after the current frame; may be called from any thread.</summary>
+    public void Quit() => mQuitting = true;
 }

@@ -47,6 +47,9 @@ public interface IGraphics
     /// <summary>Presents the frame.</summary>
     void EndDraw();
 
-    /// <summary>Writes the last presented frame as a PNG; false when there is nothing to capture.</summary>
+    /// <summary>
+    /// Writes the last presented frame as a PNG; false when there is nothing to capture. Throws
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the file cannot be written.
+    /// </summary>
     bool SaveScreenshot(string path);
 }

@@ -121,12 +121,12 @@ public sealed class ContentBundle : IDisposable
     /// <summary>Opens and indexes the bundle at <paramref name="path"/> on the calling thread; throws what <see cref="OpenAsync(string, Action{string})"/> reports.</summary>
     internal static ContentBundle OpenNow(string path, Action<string> errorSink, ContentBundleLimits limits)
     {
-        var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var file = RegularFile.OpenRead(path);
         try
         {
             if (file.Length > limits.MaxArchiveBytes)
                 throw new InvalidDataException($"the archive is {file.Length} bytes, above the limit of {limits.MaxArchiveBytes}");
-            var stamp = new BundleFileStamp(Path.GetFullPath(path), file.Length, File.GetLastWriteTimeUtc(path));
+            var stamp = new BundleFileStamp(Path.GetFullPath(path), file.Length, File.GetLastWriteTimeUtc(file.SafeFileHandle));
             var archive = new ZipArchive(file, ZipArchiveMode.Read, leaveOpen: false);
             try
             {

@@ -33,9 +33,11 @@ internal static class CrashFile
     /// The report in <paramref name="path"/>; a file that is not a crash record is still a report,
     /// with the file's own time and its raw text, and <paramref name="unreadable"/> set.
     /// </summary>
+    /// <exception cref="NotARegularFileException">Something other than a file has the name of a crash file.</exception>
     public static CrashReport Read(string path, out bool unreadable)
     {
-        string content = readCapped(path);
+        using var file = RegularFile.OpenRead(path);
+        string content = readCapped(file);
         unreadable = false;
         try
         {
@@ -47,12 +49,12 @@ internal static class CrashFile
         {
         }
         unreadable = true;
-        return new CrashReport(File.GetLastWriteTimeUtc(path), content, path);
+        return new CrashReport(File.GetLastWriteTimeUtc(file.SafeFileHandle), content, path);
     }
 
-    private static string readCapped(string path)
+    private static string readCapped(FileStream file)
     {
-        using var reader = new StreamReader(path, Encoding.UTF8);
+        using var reader = new StreamReader(file, Encoding.UTF8, detectEncodingFromByteOrderMarks: true, bufferSize: -1, leaveOpen: true);
         var buffer = new char[MaxReadChars];
         int read = reader.ReadBlock(buffer, 0, buffer.Length);
         return new string(buffer, 0, read);

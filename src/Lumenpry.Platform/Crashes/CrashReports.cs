@@ -85,8 +85,16 @@ public sealed class CrashReports : IFrameSystem
             foreach (string torn in Directory.EnumerateFiles(Folder, "*" + CrashFile.TemporaryExtension)) File.Delete(torn);
             foreach (string path in Directory.EnumerateFiles(Folder, "*" + CrashFile.Extension).Order(StringComparer.Ordinal))
             {
-                reports.Add(CrashFile.Read(path, out bool unreadable));
-                if (unreadable) mWorld.Log.Error($"[CrashReports] {path} is not a crash record; its text is reported as it stands");
+                try
+                {
+                    reports.Add(CrashFile.Read(path, out bool unreadable));
+                    if (unreadable) mWorld.Log.Error($"[CrashReports] {path} is not a crash record; its text is reported as it stands");
+                }
+                catch (NotARegularFileException e)
+                {
+                    File.Delete(path);
+                    mWorld.Log.Error($"[CrashReports] {e.Message}; it is removed from the crash reports and skipped");
+                }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

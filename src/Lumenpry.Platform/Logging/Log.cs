@@ -1,15 +1,25 @@
+using System.Text;
+
 namespace tarnwick.platform;
 
 /// <summary>
 /// Info and error lines, plus exceptions, to the console, an optional log file and every subscriber of
-/// <see cref="MessageLogged"/>. Safe to call from any thread.
+/// <see cref="MessageLogged"/>. Safe to call from any thread. The log file is capped in size and kept
+/// with a few older ones (see <see cref="AttachFile"/>).
 /// </summary>
 public sealed class Log
 {
+    /// <summary>The largest a log file grows before it is set aside as an older one.</summary>
+    public const long DefaultMaxFileBytes = 4L << 20;
+    /// <summary>How many older log files are kept beside the current one.</summary>
+    public const int DefaultKeptFiles = 3;
+
+    static readonly UTF8Encoding s_Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     readonly bool mEchoToConsole;
     readonly object mWriteLock = new();
     readonly ThreadLocal<bool> mNotifying = new();
-    StreamWriter? mFile;
+    RotatingLogFile? mFile;
     string? mFilePath;
 
     public Log(bool echoToConsole = true)
@@ -34,11 +44,12 @@ public sealed class Log
     }
 
     /// <summary>
-    /// Appends every following line to <paramref name="path"/>, flushed line by line, in place of any file
-    /// attached before. If the file cannot be opened or written, that is logged once and logging goes on
-    /// without it.
+    /// Appends every following message to <paramref name="path"/>, each in one write, in place of any file
+    /// attached before. A file that would grow past <paramref name="maxFileBytes"/> becomes "path.1", with
+    /// up to <paramref name="keptFiles"/> older files kept. If the file cannot be opened or written, or is
+    /// not a regular file, that is logged once and logging goes on without it.
     /// </summary>
-    public void AttachFile(string path)
+    public void AttachFile(string path, long maxFileBytes = DefaultMaxFileBytes, int keptFiles = DefaultKeptFiles)
     {
         string? failure = null;
         lock (mWriteLock)
@@ -48,8 +59,7 @@ public sealed class Log
             {
                 string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-                mFile = new StreamWriter(stream) { AutoFlush = true };
+                mFile = new RotatingLogFile(path, maxFileBytes, keptFiles);
                 mFilePath = path;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -81,7 +91,7 @@ public sealed class Log
             {
                 try
                 {
-                    mFile.WriteLine(text);
+                    mFile.Append(s_Utf8.GetBytes(text + Environment.NewLine));
                 }
                 catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
                 {
@@ -125,14 +135,7 @@ public sealed class Log
 
     void closeFile()
     {
-        try
-        {
-            mFile?.Dispose();
-        }
-        catch (IOException)
-        {
-            // Every line was flushed as it was written, so a failing close loses nothing.
-        }
+        mFile?.Dispose();
         mFile = null;
         mFilePath = null;
     }

@@ -36,6 +36,9 @@ public sealed class RenderSystem
     /// <summary>Saves the next presented frame as a PNG.</summary>
     public void RequestScreenshot(string path) => mScreenshotPath = path;
 
+    /// <summary>Why the last screenshot asked for was not saved; null when it was, or none was asked for.</summary>
+    public string? ScreenshotProblem { get; private set; }
+
     internal void Release(Texture texture)
     {
         mTextures.Remove(texture);
@@ -55,8 +58,21 @@ public sealed class RenderSystem
         if (mScreenshotPath is { } path)
         {
             mScreenshotPath = null;
-            if (g.SaveScreenshot(path)) mWorld.Log.Info($"[RenderSystem] screenshot saved: {path}");
-            else mWorld.Log.Error($"[RenderSystem] screenshot not saved: {path}");
+            ScreenshotProblem = saveScreenshot(g, path);
+            if (ScreenshotProblem is null) mWorld.Log.Info($"[RenderSystem] screenshot saved: {path}");
+            else mWorld.Log.Error($"[RenderSystem] screenshot not saved: {ScreenshotProblem}");
+        }
+    }
+
+    private static string? saveScreenshot(IGraphics g, string path)
+    {
+        try
+        {
+            return g.SaveScreenshot(path) ? null : $"the window's picture could not be read for {path}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"{path} cannot be written: {e.Message}";
         }
     }
 

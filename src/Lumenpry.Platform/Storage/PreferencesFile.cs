@@ -12,16 +12,4 @@ internal sealed class PreferencesFile
     public Dictionary<string, string> Strings = new(StringComparer.Ordinal);
 
     public static PreferencesFile CreateEmpty() => new() { Version = CurrentVersion };
-
-    /// <summary>Why a file read from disk cannot be used, or null if it can.</summary>
-    public string? FindShapeProblem()
-    {
-        if (Version != CurrentVersion) return $"unsupported version {Version}";
-        if (Ints is null || Floats is null || Strings is null) return "a section of values is null";
-        foreach (KeyValuePair<string, string> entry in Strings)
-        {
-            if (entry.Value is null) return $"Strings[\"{entry.Key}\"] is null";
-        }
-        return null;
-    }
 }

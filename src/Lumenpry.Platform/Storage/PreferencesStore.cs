@@ -5,8 +5,9 @@ namespace tarnwick.platform;
 /// <summary>
 /// Integers, floats and strings under string keys, kept in one file. The file is read when the store
 /// is made and written whole by <see cref="Save"/>, which replaces it atomically: a crash or kill at any
-/// moment leaves either the old or the new file. A damaged file is kept aside under a new name and the
-/// store starts from defaults. Use from one thread.
+/// moment leaves either the old or the new file. A value that cannot be read is logged and left out, the
+/// others are kept; a file that cannot be read as a whole, or that is not a regular file, is kept
+/// aside under a new name and the store starts from defaults. Use from one thread.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -114,14 +115,31 @@ public sealed class PreferencesStore
         string text;
         try
         {
-            var file = new FileInfo(mFilePath);
-            if (!file.Exists) return;
-            if (file.Length > MaxFileBytes)
+            using var file = RegularFile.OpenRead(mFilePath);
+            long length = file.Length;
+            if (length > MaxFileBytes)
             {
-                keepAside($"it is {file.Length} bytes, above the limit of {MaxFileBytes}");
+                file.Dispose();
+                keepAside($"it is {length} bytes, above the limit of {MaxFileBytes}");
                 return;
             }
-            text = s_StrictUtf8.GetString(File.ReadAllBytes(mFilePath));
+            var bytes = new byte[length];
+            file.ReadExactly(bytes);
+            text = s_StrictUtf8.GetString(bytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (NotARegularFileException) when (Directory.Exists(mFilePath))
+        {
+            // A folder in the file's place is left alone: saving fails and says so.
+            return;
+        }
+        catch (NotARegularFileException e)
+        {
+            keepAside(e.Message);
+            return;
         }
         catch (DecoderFallbackException)
         {
@@ -134,19 +152,15 @@ public sealed class PreferencesStore
             return;
         }
 
-        PreferencesFile data;
         try
         {
-            data = JsonFields.Read<PreferencesFile>(text.TrimStart('\uFEFF'));
+            mData = PreferencesFileReader.Read(text.TrimStart('\uFEFF'),
+                dropped => mLog.Error($"Preferences file {mFilePath}: {dropped}. The other values are kept."));
         }
         catch (JsonFieldsException e)
         {
             keepAside(e.Message);
-            return;
         }
-        string? problem = data.FindShapeProblem();
-        if (problem is null) mData = data;
-        else keepAside(problem);
     }
 
     void keepAside(string problem)

@@ -24,5 +24,5 @@ public static partial class GlobalGameData
         if (boosterHintCount > 0) BoosterHintCount = boosterHintCount - 1;
     }
 
-    public static void IncreaseBoosterHint() => BoosterHintCount = boosterHintCount + 1;
+    public static void IncreaseBoosterHint() => BoosterHintCount = SavedCounter.Next(boosterHintCount);
 }

@@ -50,12 +50,12 @@ public static partial class GlobalGameData
 
     public static int SessionsCount => World.Current.Prefs.GetInt(SessionsCounterKey, 0);
 
-    public static void LevelIncrease() => Level = level + 1;
+    public static void LevelIncrease() => Level = SavedCounter.Next(level);
 
     public static void IncrementPlayedLevelsCount()
     {
         var prefs = World.Current.Prefs;
-        prefs.SetInt(PlayedLevelsCountKey, PlayedLevelsCount + 1);
+        prefs.SetInt(PlayedLevelsCountKey, SavedCounter.Next(PlayedLevelsCount));
         prefs.Save();
     }
 
@@ -67,7 +67,7 @@ public static partial class GlobalGameData
     {
         var prefs = World.Current.Prefs;
         prefs.SetInt(GameStateKey, (int)CurrentGameState);
-        prefs.SetInt(LevelKey, level + 1);
+        prefs.SetInt(LevelKey, SavedCounter.Next(level));
         prefs.SetInt(BoosterHintKey, boosterHintCount);
         prefs.Save();
     }

@@ -79,7 +79,7 @@ public sealed partial class MainController : Component
         var now = World.Clock.UtcNow;
         if ((now - lastUnfocusTime).TotalMinutes < SessionGap.TotalMinutes) return;
         var prefs = World.Prefs;
-        int count = prefs.GetInt(SessionsCounterKey, 0) + 1;
+        int count = SavedCounter.Next(prefs.GetInt(SessionsCounterKey, 0));
         prefs.SetInt(SessionsCounterKey, count);
         prefs.Save();
         World.Log.Info("[MainController] new Session!!! SessionCounts:" + count);

@@ -8,19 +8,33 @@ public static class GameHost
     public const string Title = "Lumenpry";
     private const int DefaultScreenshotFrame = 120;
 
+    /// <summary>Runs the game on its data folder, which one copy of the game at a time may use.</summary>
     public static int Run(LaunchOptions options)
     {
+        string dataFolder = DataFolder.Resolve(options.DataDir);
+        if (!DataFolderLock.TryTake(dataFolder, out var folderLock, out string? lockProblem))
+        {
+            Console.Error.WriteLine($"lumenpry: {InputEcho.Line(lockProblem!)}");
+            return ExitCodes.DataFolderInUse;
+        }
+        using (folderLock) return run(options, dataFolder, lockProblem);
+    }
+
+    private static int run(LaunchOptions options, string dataFolder, string? lockProblem)
+    {
         CodeWarmUp.Start(typeof(GameHost).Assembly, typeof(World).Assembly);
-        if (OpenBackend(options) is not { } backend) return 1;
+        if (OpenBackend(options) is not { } backend) return ExitCodes.Failure;
         using var world = new World(new WorldOptions
         {
             Backend = backend,
-            DataFolder = DataFolder.Resolve(options.DataDir),
+            DataFolder = dataFolder,
             Version = typeof(GameHost).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
             LocaleOverride = options.Language,
             EchoLogToConsole = options.AutoplayLevels == null,
         });
+        if (lockProblem != null) world.Log.Error($"[GameHost] {lockProblem}");
         using var crashes = CrashReports.Of(world).CatchUnhandledExceptions();
+        using var signals = new QuitSignals(world);
         AdMediation.Install(world, new LocalAdNetwork(world, options.ToAdNetworkSettings()));
         AutoPlayer? autoPlayer = null;
         GameScenes.Register(world, options.AutoplayLevels is { } levels ? w => autoPlayer = AutoPlayer.AddTo(w, levels) : null);
@@ -34,7 +48,8 @@ public static class GameHost
             if (frame == screenshotFrame) world.Rendering.RequestScreenshot(options.ScreenshotPath!);
             bool autoplayOver = autoPlayer is { IsFinished: true }
                 || (options.AutoplayLevels != null && autoPlayer == null && frame > AutoPlayer.MaxFramesPerLevel);
-            return options.Frames is { } last && frame > last || autoplayOver;
+            return options.Frames is { } last && frame > last || autoplayOver || world.Rendering.ScreenshotProblem != null
+                || world.Application.IsQuitting;
         }
 
         if (options.Headless)
@@ -46,7 +61,13 @@ public static class GameHost
         {
             world.Run(stopWhen: Step);
         }
-        return options.AutoplayLevels == null ? 0 : Report(autoPlayer, frame);
+        if (signals.Received != 0) return ExitCodes.BySignal + signals.Received;
+        if (world.Rendering.ScreenshotProblem is { } problem)
+        {
+            Console.Error.WriteLine($"lumenpry: the screenshot was not saved: {InputEcho.Line(problem)}");
+            return ExitCodes.ScreenshotNotSaved;
+        }
+        return options.AutoplayLevels == null ? ExitCodes.Success : Report(autoPlayer, frame);
     }
 
     /// <summary>Prints the autoplay summary, or why the run fell short, and gives the exit code.</summary>
@@ -56,10 +77,10 @@ public static class GameHost
         if (autoPlayer?.Summary is { } summary)
         {
             Console.WriteLine(summary.ToJson());
-            return 0;
+            return ExitCodes.Success;
         }
         Console.Error.WriteLine($"lumenpry: autoplay failed: {autoPlayer?.Failure ?? "the main scene never started"}");
-        return 1;
+        return ExitCodes.Failure;
     }
 
     private static IBackend? OpenBackend(LaunchOptions options)

@@ -88,7 +88,7 @@ public sealed record LaunchOptions
                 "--ads-display-fail" => options with { AdsDisplayFails = true },
                 "--ads-seed" => options with { AdsSeed = ParseSeed(Value()) },
                 "--consent-state" => options with { ConsentState = ParseConsentState(Value()) },
-                _ => throw new LaunchOptionsException($"unknown option '{arg}' (try --help)"),
+                _ => throw new LaunchOptionsException($"unknown option {InputEcho.Quote(arg)} (try --help)"),
             };
         }
         if (options.Headless && options.ScreenshotPath != null)
@@ -119,7 +119,7 @@ public sealed record LaunchOptions
     private static string ParseLanguage(string value)
     {
         bool valid = value.Length is >= 2 and <= 8 && value.All(c => char.IsAsciiLetter(c) || c == '-' || c == '_');
-        return valid ? value : throw new LaunchOptionsException($"--lang expects a language code such as 'en' or 'pt-BR', not '{value}'");
+        return valid ? value : throw new LaunchOptionsException($"--lang expects a language code such as 'en' or 'pt-BR', not {InputEcho.Quote(value)}");
     }
 
     private static LaunchOptions ParseWindow(LaunchOptions options, string value)
@@ -130,13 +130,13 @@ public sealed record LaunchOptions
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
             && w is >= 320 and <= 16384 && h is >= 240 and <= 16384)
             return options with { WindowWidth = w, WindowHeight = h };
-        throw new LaunchOptionsException($"--window expects WIDTHxHEIGHT between 320x240 and 16384x16384, not '{value}'");
+        throw new LaunchOptionsException($"--window expects WIDTHxHEIGHT between 320x240 and 16384x16384, not {InputEcho.Quote(value)}");
     }
 
     private static double ParseShare(string option, string value) =>
         double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double share) && share is >= 0 and <= 1
             ? share
-            : throw new LaunchOptionsException($"{option} expects a share from 0 to 1, not '{value}'");
+            : throw new LaunchOptionsException($"{option} expects a share from 0 to 1, not {InputEcho.Quote(value)}");
 
     private static float ParseSeconds(string option, string value, bool allowZero)
     {
@@ -144,26 +144,26 @@ public sealed record LaunchOptions
             && float.IsFinite(seconds) && seconds <= AdNetworkSettings.MaxSeconds && (seconds > 0 || (allowZero && seconds == 0));
         return parsed
             ? seconds
-            : throw new LaunchOptionsException($"{option} expects seconds {(allowZero ? "from 0" : "above 0")} up to {AdNetworkSettings.MaxSeconds}, not '{value}'");
+            : throw new LaunchOptionsException($"{option} expects seconds {(allowZero ? "from 0" : "above 0")} up to {AdNetworkSettings.MaxSeconds}, not {InputEcho.Quote(value)}");
     }
 
     private static int ParseSeed(string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
             ? seed
-            : throw new LaunchOptionsException($"--ads-seed expects a whole number, not '{value}'");
+            : throw new LaunchOptionsException($"--ads-seed expects a whole number, not {InputEcho.Quote(value)}");
 
     private static ConsentDialogState ParseConsentState(string value) => value switch
     {
         "unknown" => ConsentDialogState.Unknown,
         "applies" => ConsentDialogState.Applies,
         "does-not-apply" => ConsentDialogState.DoesNotApply,
-        _ => throw new LaunchOptionsException($"--consent-state expects unknown, applies or does-not-apply, not '{value}'"),
+        _ => throw new LaunchOptionsException($"--consent-state expects unknown, applies or does-not-apply, not {InputEcho.Quote(value)}"),
     };
 
     private static int ParsePositive(string option, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
             ? n
-            : throw new LaunchOptionsException($"{option} expects a whole number above 0, not '{value}'");
+            : throw new LaunchOptionsException($"{option} expects a whole number above 0, not {InputEcho.Quote(value)}");
 }
 
 public sealed class LaunchOptionsException(string message) : Exception(message);

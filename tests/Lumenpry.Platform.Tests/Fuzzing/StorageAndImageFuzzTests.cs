@@ -19,7 +19,7 @@ public sealed class StorageAndImageFuzzTests : IDisposable
         """);
 
     [Fact]
-    public void A_preferences_file_of_any_content_opens_with_its_values_or_is_kept_aside_with_one_error()
+    public void A_preferences_file_of_any_content_opens_with_its_readable_values_or_is_kept_aside_with_one_error()
     {
         string path = mFolder.File("prefs.json");
         Fuzz.Run(Hostile.BytesLike(s_ValidPreferences), bytes =>
@@ -33,7 +33,9 @@ public sealed class StorageAndImageFuzzTests : IDisposable
             var store = new PreferencesStore(path, log);
 
             bool keptAside = Directory.GetFiles(mFolder.Path, "prefs.json.corrupt-*").Length == 1;
-            Assert.True(keptAside ? errors.Count == 1 && !File.Exists(path) : errors.Count == 0, string.Join("; ", errors));
+            // A file read as a whole loses only the values it cannot read, each named in a line of its own.
+            Assert.True(keptAside ? errors.Count == 1 && !File.Exists(path) : errors.All(e => e.Contains(" is dropped", StringComparison.Ordinal)),
+                string.Join("; ", errors));
             store.SetInt("after", 1);
             Assert.True(store.Save());
             Assert.Equal(1, new PreferencesStore(path, log).GetInt("after"));

@@ -128,6 +128,45 @@ public sealed class LogTests : IDisposable
         Assert.Equal(threadCount * linesPerThread, notified);
     }
 
+    [Fact]
+    public void TwoLogsOnOneFileNeverOverwriteOrSplitEachOthersLines()
+    {
+        string path = mFolder.File("engine.log");
+        var other = new Log(echoToConsole: false);
+        mLog.AttachFile(path);
+        other.AttachFile(path);
+
+        for (int i = 0; i < 200; i++)
+        {
+            mLog.Info($"first copy line {i}");
+            other.Info($"second copy line {i}");
+        }
+        other.DetachFile();
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(400, lines.Length);
+        Assert.All(lines, l => Assert.Matches(@"\[Info\] (first|second) copy line \d+$", l));
+        Assert.Equal(400, lines.Distinct().Count());
+    }
+
+    [Fact]
+    public void AFullLogFileMovesUpAmongTheKeptOlderFilesAndNoFileGrowsPastItsCap()
+    {
+        string path = mFolder.File("engine.log");
+        const long cap = 4096;
+        mLog.AttachFile(path, maxFileBytes: cap, keptFiles: 2);
+
+        for (int i = 0; i < 1000; i++) mLog.Info($"line {i} {new string('x', 60)}");
+        mLog.DetachFile();
+
+        Assert.Equal(["engine.log", "engine.log.1", "engine.log.2"], Directory.GetFiles(mFolder.Path).Select(Path.GetFileName).Order());
+        Assert.All(Directory.GetFiles(mFolder.Path), f => Assert.InRange(new FileInfo(f).Length, 1, cap));
+        Assert.EndsWith("line 999 " + new string('x', 60), File.ReadAllLines(path)[^1]);
+        var older = File.ReadAllLines(path + ".1");
+        Assert.Matches(@"line (\d+) ", older[^1]);
+        Assert.All(File.ReadAllLines(path + ".2").Concat(older).Concat(File.ReadAllLines(path)), l => Assert.EndsWith(new string('x', 60), l));
+    }
+
     static Exception thrown(Exception exception)
     {
         try

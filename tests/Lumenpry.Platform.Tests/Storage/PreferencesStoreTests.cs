@@ -92,9 +92,6 @@ public sealed class PreferencesStoreTests : IDisposable
         { "top level array", "[1,2,3]"u8.ToArray() },
         { "no version", "{\"Ints\":{\"coins\":25}}"u8.ToArray() },
         { "future version", "{\"Version\":2,\"Ints\":{}}"u8.ToArray() },
-        { "value of wrong type", "{\"Version\":1,\"Ints\":{\"coins\":\"many\"}}"u8.ToArray() },
-        { "null section", "{\"Version\":1,\"Floats\":null}"u8.ToArray() },
-        { "null string", "{\"Version\":1,\"Strings\":{\"name\":null}}"u8.ToArray() },
         { "not utf-8", [.. "{\"Version\":1,\"Strings\":{\"name\":\""u8, 0xc3, 0x28, .. "\"}}"u8] },
     };
 
@@ -117,6 +114,38 @@ public sealed class PreferencesStoreTests : IDisposable
         store.SetInt("coins", 3);
         Assert.True(store.Save());
         Assert.Equal(3, new PreferencesStore(mPath, mLog).GetInt("coins"));
+    }
+
+    public static TheoryData<string, string, string> UnreadableValues => new()
+    {
+        { "int above its range", """{"Version":1,"Ints":{"tnarnwick_lumenpry_level":29,"bad":2147483648},"Strings":{"name":"Ana"}}""", "Ints[\"bad\"]" },
+        { "int below its range", """{"Version":1,"Ints":{"bad":-2147483649,"tnarnwick_lumenpry_level":29},"Strings":{"name":"Ana"}}""", "Ints[\"bad\"]" },
+        { "fraction in an int", """{"Version":1,"Ints":{"tnarnwick_lumenpry_level":29,"bad":1.5},"Strings":{"name":"Ana"}}""", "Ints[\"bad\"]" },
+        { "string in an int", """{"Version":1,"Ints":{"tnarnwick_lumenpry_level":29,"bad":"many"},"Strings":{"name":"Ana"}}""", "Ints[\"bad\"]" },
+        { "float above its range", """{"Version":1,"Ints":{"tnarnwick_lumenpry_level":29},"Floats":{"bad":1e39},"Strings":{"name":"Ana"}}""", "Floats[\"bad\"]" },
+        { "unknown name in a float", """{"Version":1,"Ints":{"tnarnwick_lumenpry_level":29},"Floats":{"bad":"lots"},"Strings":{"name":"Ana"}}""", "Floats[\"bad\"]" },
+        { "number in a string", """{"Version":1,"Ints":{"tnarnwick_lumenpry_level":29},"Strings":{"bad":7,"name":"Ana"}}""", "Strings[\"bad\"]" },
+        { "null string", """{"Version":1,"Ints":{"tnarnwick_lumenpry_level":29},"Strings":{"name":"Ana","bad":null}}""", "Strings[\"bad\"]" },
+        { "section that is not an object", """{"Version":1,"Ints":{"tnarnwick_lumenpry_level":29},"Floats":[1,2],"Strings":{"name":"Ana"}}""", "section Floats" },
+        { "null section", """{"Version":1,"Ints":{"tnarnwick_lumenpry_level":29},"Floats":null,"Strings":{"name":"Ana"}}""", "section Floats" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableValues))]
+    public void AnUnreadableValueCostsOnlyItsOwnKeyAndIsLoggedOnceByName(string description, string text, string named)
+    {
+        File.WriteAllText(mPath, text);
+
+        var store = new PreferencesStore(mPath, mLog);
+
+        Assert.Equal(29, store.GetInt("tnarnwick_lumenpry_level"));
+        Assert.Equal("Ana", store.GetString("name"));
+        Assert.False(store.HasKey("bad"), description);
+        Assert.Contains(named, Assert.Single(errors).Text);
+        Assert.Empty(Directory.GetFiles(mFolder.Path, "prefs.json.corrupt-*"));
+        Assert.True(store.Save());
+        Assert.Equal(29, new PreferencesStore(mPath, mLog).GetInt("tnarnwick_lumenpry_level"));
+        Assert.Single(errors);
     }
 
     [Fact]

@@ -138,6 +138,26 @@ public sealed class GlobalGameDataStateTests : IDisposable
     }
 
     [Fact]
+    public void ALevelAndCountersAtTheIntegerLimitStayThereOnTheNextWinInsteadOfWrappingRound()
+    {
+        var prefs = mT.World.Prefs;
+        Level = int.MaxValue;
+        BoosterHintCount = int.MaxValue;
+        prefs.SetInt("savedata_played_levels_count", int.MaxValue);
+
+        IncrementPlayedLevelsCount();
+        IncreaseBoosterHint();
+        SaveDataFinishScreen();
+        LevelIncrease();
+
+        var saved = ReadSavedPrefs();
+        Assert.Equal(int.MaxValue, saved.GetInt("tnarnwick_lumenpry_level"));
+        Assert.Equal(int.MaxValue, saved.GetInt("tarnwick_lumenpry_booster_hint_new"));
+        Assert.Equal(int.MaxValue, saved.GetInt("savedata_played_levels_count"));
+        Assert.Equal(int.MaxValue, Level);
+    }
+
+    [Fact]
     public void TheDebugLevelJumpSavesTheLevelAndClearsTheLevelProgressKeys()
     {
         var prefs = mT.World.Prefs;

@@ -146,7 +146,9 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
             var png = PngCodec.Encode(new RgbaImage(image.Width, image.Height, rgba));
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder != null) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(path, png);
+            using var file = RegularFile.OpenWrite(path);
+            file.SetLength(0);
+            file.Write(png);
             return true;
         }
         finally

@@ -31,7 +31,7 @@ public static class EventsCommand
                 "--data-dir" when i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
                     => options with { DataDir = LaunchOptions.ParsePath(arg, args[++i]) },
                 "--data-dir" => throw new LaunchOptionsException("--data-dir needs a value"),
-                _ => throw new LaunchOptionsException($"unknown option '{arg}' for events (try events --help)"),
+                _ => throw new LaunchOptionsException($"unknown option {InputEcho.Quote(arg)} for events (try events --help)"),
             };
         }
         return options;

@@ -102,7 +102,7 @@ public static partial class BonusLevelsManager
             complete?.Invoke();
             return;
         }
-        sCompletedLevels++;
+        sCompletedLevels = SavedCounter.Next(sCompletedLevels);
         if (sCompletedLevels >= sLevelsToComplete && sCurBonusLevelState == BonusLevelStates.InProgress) ChangeState();
         if (sGameBtn != null) sGameBtn.StartProgressAnim(complete);
         else complete?.Invoke();
@@ -121,7 +121,7 @@ public static partial class BonusLevelsManager
                 break;
             default:
                 sCurBonusLevelState = BonusLevelStates.InProgress;
-                sCurBonusLevel++;
+                sCurBonusLevel = SavedCounter.Next(sCurBonusLevel);
                 sCompletedLevels = 0;
                 break;
         }

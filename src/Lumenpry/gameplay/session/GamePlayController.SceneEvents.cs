@@ -35,5 +35,14 @@ public sealed partial class GamePlayController
         SendFinishEvent(GameEventsAnalyticsManager.LevelFinishResultTypes.win, GameEventsAnalyticsManager.LevelFinishReasonTypes.win);
     }
 
-    private void OnCompleteLevel() => StartTask(finishAnim(), nameof(finishAnim));
+    /// <summary>
+    /// The finished picture shows: a regular level's win is saved now, before its closing plays, so
+    /// that quitting in any orderly way from here on keeps it. The loop saves it again once the
+    /// closing has reported the win.
+    /// </summary>
+    private void OnCompleteLevel()
+    {
+        if (!mIsScenarioLevel) GlobalGameData.SaveDataFinishScreen();
+        StartTask(finishAnim(), nameof(finishAnim));
+    }
 }

@@ -58,9 +58,13 @@ public sealed class ReporterMessageReceiver : Component, ILogViewerListener
         while (logQueue.TryDequeue(out var line)) text.Append(line).Append('\n');
         try
         {
-            using var stream = new FileStream(LogFilePath, isFirstLog ? FileMode.Create : FileMode.Append, FileAccess.Write, FileShare.Read);
-            using var writer = new StreamWriter(stream, s_Utf8);
-            writer.Write(text);
+            if (isFirstLog)
+            {
+                using var emptied = RegularFile.OpenWrite(LogFilePath);
+                emptied.SetLength(0);
+            }
+            using var file = RegularFile.OpenAppend(LogFilePath);
+            file.Append(s_Utf8.GetBytes(text.ToString()));
             isFirstLog = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -75,6 +75,17 @@ public sealed class LevelLoopTests
         Assert.EndsWith("name_level_2", f.Scene!.Name);
     }
 
+    [Fact]
+    public void A_win_is_on_disk_as_soon_as_the_finished_picture_shows_before_its_closing_has_played()
+    {
+        using var f = new GameFixture();
+        f.WinLevel(untilNextLevelButton: false);
+        f.FramesUntil(() => f.Events.Of(GameEventsNames.level_finish).Count == 1);
+
+        Assert.Equal(0, GlobalGameData.LevelsPerSessionFinished);
+        Assert.Equal(2, new PreferencesStore(f.World.Prefs.FilePath, new Log(echoToConsole: false)).GetInt(SavedLevelKey, 0));
+    }
+
     [Theory]
     [InlineData(nameof(tarnwick.game.GamePlayController.Exit))]
     [InlineData(nameof(tarnwick.game.GamePlayController.DebugRestart))]
