@@ -10,12 +10,7 @@ internal static class KeyboardNavigatorLayout
 
     public static KeyboardNavigator Build(World world, UIManager ui)
     {
-        var root = new SceneObject("KeyboardFocusCanvas");
-        root.AddComponent<Canvas>().SortOrder = PopupScreens.ConsentCanvasSortOrder + 20;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = MainCanvasLayout.ReferenceResolution;
-        scaler.MatchWidthOrHeight = MainCanvasLayout.MatchWidthOrHeight;
-        root.AddComponent<InterfaceRect>();
+        var root = UiElements.OverlayCanvas("KeyboardFocusCanvas", PopupScreens.ConsentCanvasSortOrder + 20);
 
         var ring = InterfaceRect.Create("FocusRing", root);
         ring.AnchorMin = ring.AnchorMax = new Vector2(0.5f);

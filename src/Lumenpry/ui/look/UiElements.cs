@@ -10,6 +10,18 @@ internal static class UiElements
     /// <summary>The smallest text size, in canvas units, that a label may shrink to.</summary>
     public const float ReadableFontSize = 18f;
 
+    /// <summary>A root canvas laid out like the main one, drawn in the order <paramref name="sortOrder"/> among the canvases.</summary>
+    public static SceneObject OverlayCanvas(string name, int sortOrder)
+    {
+        var root = new SceneObject(name);
+        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = MainCanvasLayout.ReferenceResolution;
+        scaler.MatchWidthOrHeight = MainCanvasLayout.MatchWidthOrHeight;
+        root.AddComponent<InterfaceRect>();
+        return root;
+    }
+
     /// <summary>A child rectangle anchored at one point of its parent, its pivot there too.</summary>
     public static InterfaceRect Anchored(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using tarnwick.localization;
 using tarnwick.platform;
 
 namespace tarnwick.ui;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using tarnwick.localization;
 using tarnwick.platform;
 
 namespace tarnwick.ui;
@@ -60,8 +59,8 @@ internal static class SettingsPanelLayout
     {
         var row = rowRect(parent, name);
         var toggle = row.AddComponent<ToggleBtn>();
-        toggle.OnBtn = rowButton(row, "OnBtn", art + "_on", UiPalette.Leaf);
-        toggle.OffBtn = rowButton(row, "OffBtn", art + "_off", UiPalette.Faint);
+        toggle.OnBtn = iconButton(UiElements.Stretched(row.SceneObject, "OnBtn"), art + "_on", UiPalette.Leaf);
+        toggle.OffBtn = iconButton(UiElements.Stretched(row.SceneObject, "OffBtn"), art + "_off", UiPalette.Faint);
         caption(row, captionKey);
         return toggle;
     }
@@ -69,12 +68,7 @@ internal static class SettingsPanelLayout
     private static Button iconRow(SceneObject parent, string name, string art, Color fallbackColor, string captionKey)
     {
         var row = rowRect(parent, name);
-        var button = pressArea(row);
-        var icon = iconRect(row.SceneObject);
-        var image = UiElements.Art(icon, art, fallbackColor, IconSize / 2f);
-        image.PreserveAspect = true;
-        button.TargetGraphic = image;
-        row.AddComponent<ButtonAnim>().targetTransform = icon.Transform;
+        var button = iconButton(row, art, fallbackColor);
         caption(row, captionKey);
         return button;
     }
@@ -114,9 +108,9 @@ internal static class SettingsPanelLayout
         return rect.AddComponent<Button>();
     }
 
-    private static Button rowButton(InterfaceRect row, string name, string art, Color fallbackColor)
+    /// <summary>A button over <paramref name="area"/> drawn as the picture <paramref name="art"/> at its left end.</summary>
+    private static Button iconButton(InterfaceRect area, string art, Color fallbackColor)
     {
-        var area = UiElements.Stretched(row.SceneObject, name);
         var button = pressArea(area);
         var icon = iconRect(area.SceneObject);
         var image = UiElements.Art(icon, art, fallbackColor, IconSize / 2f);

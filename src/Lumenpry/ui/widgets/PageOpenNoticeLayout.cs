@@ -10,12 +10,7 @@ internal static class PageOpenNoticeLayout
 
     public static PageOpenNotice Build(World world)
     {
-        var root = new SceneObject("PageOpenNoticeCanvas");
-        root.AddComponent<Canvas>().SortOrder = PopupScreens.ConsentCanvasSortOrder + 10;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = MainCanvasLayout.ReferenceResolution;
-        scaler.MatchWidthOrHeight = MainCanvasLayout.MatchWidthOrHeight;
-        root.AddComponent<InterfaceRect>();
+        var root = UiElements.OverlayCanvas("PageOpenNoticeCanvas", PopupScreens.ConsentCanvasSortOrder + 10);
 
         var pill = UiElements.Anchored(root, "Notice", new Vector2(0.5f, 1f), new Vector2(0f, -20f), Size);
         UiElements.Rounded(pill, UiPalette.Ink, Size.Y / 2f);
