@@ -37,7 +37,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Starts the game on <paramref name="dataDir"/> and waits for its window.</summary>
     public static GameWindow Start(string display, string dataDir, params string[] options)
     {
-        var game = Tools.StartGame(display, ["--window", "1280x720", "--data-dir", dataDir, "--frames", "1000000", .. options]);
+        var game = Tools.StartGame(display, ["--window", "1280x720", "--data-dir", dataDir, "--frames", "1000000", "--probe-address", "off", .. options]);
         try
         {
             return new GameWindow(display, dataDir, game);

@@ -74,7 +74,7 @@ public class WindowTests(XvfbDisplay x)
         var display = x.RequireDisplay();
         var work = Directory.CreateTempSubdirectory("lumenpry-shot-").FullName;
         var shot = Path.Combine(work, "shot.png");
-        var result = Tools.RunGame(display, TimeSpan.FromSeconds(120), "--data-dir", work, "--frames", "120", "--screenshot", shot);
+        var result = Tools.RunGame(display, TimeSpan.FromSeconds(120), "--data-dir", work, "--frames", "120", "--screenshot", shot, "--probe-address", "off");
         Assert.True(result.ExitCode == 0, result.Errors);
         var image = PngCodec.Decode(File.ReadAllBytes(shot), new PngLimits());
         Assert.Equal((1280, 720), (image.Width, image.Height));

@@ -22,8 +22,13 @@ internal static partial class Pitch
         }
         if (value.ValueKind != JsonValueKind.String)
             throw new RecipeException(path, $"must be a note name such as \"A4\" or a frequency in Hz, not {RecipeObject.Describe(value)}");
-        var names = value.GetString()!.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (names.Length == 0) throw new RecipeException(path, "names no note");
+        return FromNames(value.GetString()!.Split(' ', StringSplitOptions.RemoveEmptyEntries), path);
+    }
+
+    /// <exception cref="RecipeException">No name is given, or one is not a note name.</exception>
+    public static IReadOnlyList<double> FromNames(IReadOnlyCollection<string> names, string path)
+    {
+        if (names.Count == 0) throw new RecipeException(path, "names no note");
         return names.Select(name => FromName(name) ?? throw new RecipeException(path,
             $"\"{name}\" is not a note name (a letter A to G, an optional # or b, and an octave 0 to 8, as in C4, F#3 or Bb5)")).ToList();
     }

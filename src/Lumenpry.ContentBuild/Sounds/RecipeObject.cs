@@ -28,6 +28,20 @@ internal sealed class RecipeObject
 
     public string PathOf(string name) => Path.Length == 0 ? name : $"{Path}.{name}";
 
+    /// <summary>Whether the object holds the field, without counting it as read.</summary>
+    public bool Has(string name) => mElement.TryGetProperty(name, out _);
+
+    /// <summary>The fields of a required object of at most <paramref name="maxCount"/> named objects, in file order.</summary>
+    public List<(string Name, RecipeObject Value)> RequiredNamedObjects(string name, int maxCount)
+    {
+        string path = PathOf(name);
+        if (Field(name) is not { } value) throw new RecipeException(path, "is required");
+        if (value.ValueKind != JsonValueKind.Object) throw new RecipeException(path, $"must be an object of named entries, not {Describe(value)}");
+        var named = value.EnumerateObject().Select(p => (p.Name, Of(p.Value, $"{path}.{p.Name}"))).ToList();
+        if (named.Count == 0 || named.Count > maxCount) throw new RecipeException(path, $"must hold 1 to {maxCount} entries, not {named.Count}");
+        return named;
+    }
+
     public JsonElement? Field(string name)
     {
         mRead.Add(name);

@@ -18,6 +18,7 @@ public static class RecipeReader
     {
         using var document = Parse(json);
         var root = RecipeObject.Of(document.RootElement, "");
+        if (root.Has(SongReader.FormField)) return SongReader.Read(root).Recipe;
         double? tempo = root.OptionalNumber("tempo", 20, 400);
         double beat = tempo is { } bpm ? 60.0 / bpm : 1.0;
         double duration = root.RequiredPositive("duration", double.MaxValue) * beat;
@@ -32,7 +33,7 @@ public static class RecipeReader
         return new SoundRecipe(duration, loop, peak, fade, seed, layers);
     }
 
-    private static JsonDocument Parse(string json)
+    internal static JsonDocument Parse(string json)
     {
         try
         {
@@ -52,6 +53,15 @@ public static class RecipeReader
 
     private static RecipeLayer ReadLayer(RecipeObject layer, double beat, double duration)
     {
+        var voice = ReadVoice(layer);
+        var notes = layer.RequiredObjects("notes", 4096).Select(note => ReadNote(note, voice.Wave, beat, duration)).ToList();
+        layer.RefuseUnknownFields();
+        return voice.Playing(notes);
+    }
+
+    /// <summary>The fields of a layer that say how its notes sound; the caller refuses the fields left over.</summary>
+    internal static RecipeVoice ReadVoice(RecipeObject layer)
+    {
         var wave = ReadWave(layer);
         double gain = layer.Number("gain", 1, 0, 4);
         var envelope = layer.OptionalObject("envelope") is { } e ? ReadEnvelope(e) : s_DefaultEnvelope;
@@ -59,9 +69,7 @@ public static class RecipeReader
         double? highPass = layer.OptionalNumber("highpass", Pitch.MinHz, Pitch.MaxHz);
         if (highPass >= lowPass) throw new RecipeException(layer.PathOf("highpass"), "must be below lowpass");
         var tremolo = layer.OptionalObject("tremolo") is { } t ? ReadTremolo(t) : null;
-        var notes = layer.RequiredObjects("notes", 4096).Select(note => ReadNote(note, wave, beat, duration)).ToList();
-        layer.RefuseUnknownFields();
-        return new RecipeLayer(wave, gain, envelope, lowPass, highPass, tremolo, notes);
+        return new RecipeVoice(wave, gain, envelope, lowPass, highPass, tremolo);
     }
 
     private static Waveform ReadWave(RecipeObject layer)

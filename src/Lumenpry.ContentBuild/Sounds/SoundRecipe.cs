@@ -22,6 +22,12 @@ public sealed record Tremolo(double Rate, double Depth);
 /// </summary>
 public sealed record RecipeNote(double At, double Length, IReadOnlyList<double> Frequencies, double? SlideTo, double Gain);
 
+/// <summary>How the notes of a layer sound: their wave, level, envelope, filters and tremolo.</summary>
+public sealed record RecipeVoice(Waveform Wave, double Gain, Envelope Envelope, double? LowPass, double? HighPass, Tremolo? Tremolo)
+{
+    public RecipeLayer Playing(IReadOnlyList<RecipeNote> notes) => new(Wave, Gain, Envelope, LowPass, HighPass, Tremolo, notes);
+}
+
 /// <summary>Notes played by one kind of voice.</summary>
 public sealed record RecipeLayer(
     Waveform Wave,

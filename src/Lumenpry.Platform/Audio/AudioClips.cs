@@ -38,7 +38,7 @@ public static class AudioClips
         AudioFileInfo info;
         try
         {
-            info = AudioFileInfo.Read(File.ReadAllBytes(filePath));
+            info = AudioFileInfo.ReadFile(filePath);
         }
         catch (Exception e) when (e is AudioFormatException or IOException or UnauthorizedAccessException)
         {

@@ -11,34 +11,45 @@ internal static class WavHeader
     private const int MinFmtSize = 16;
 
     /// <exception cref="AudioFormatException">The file is not a PCM WAV file this engine plays, or it is cut short.</exception>
-    public static AudioFileInfo Read(ReadOnlySpan<byte> file)
+    public static AudioFileInfo Read(ReadOnlySpan<byte> file) => Read(file, file.Length)!.Value;
+
+    /// <summary>
+    /// Reads the chunks from the start of a file of <paramref name="fileLength"/> bytes, of which
+    /// <paramref name="head"/> holds the first ones: null when the chunks before the samples run past
+    /// the head, so more of the file is needed.
+    /// </summary>
+    /// <exception cref="AudioFormatException">The file is not a PCM WAV file this engine plays, or it is cut short.</exception>
+    public static AudioFileInfo? Read(ReadOnlySpan<byte> head, long fileLength)
     {
-        if (file.Length < 12 || !file.StartsWith("RIFF"u8) || !file.Slice(8, 4).SequenceEqual("WAVE"u8))
+        if (head.Length < 12 || !head.StartsWith("RIFF"u8) || !head.Slice(8, 4).SequenceEqual("WAVE"u8))
             throw new AudioFormatException("not a WAV file: no RIFF/WAVE header");
 
+        bool partial = head.Length < fileLength;
         int channels = 0, sampleRate = 0, blockAlign = 0;
         bool haveFormat = false;
         int offset = 12;
-        while (offset + ChunkHeaderSize <= file.Length)
+        while (offset + ChunkHeaderSize <= head.Length)
         {
-            var id = file.Slice(offset, 4);
-            uint size = BinaryPrimitives.ReadUInt32LittleEndian(file.Slice(offset + 4, 4));
+            var id = head.Slice(offset, 4);
+            uint size = BinaryPrimitives.ReadUInt32LittleEndian(head.Slice(offset + 4, 4));
             int body = offset + ChunkHeaderSize;
             if (id.SequenceEqual("fmt "u8))
             {
-                if (size < MinFmtSize || body + size > file.Length) throw new AudioFormatException("the fmt chunk is cut short");
-                (channels, sampleRate, blockAlign) = ReadFormat(file.Slice(body, (int)size));
+                if (size >= MinFmtSize && body + size > head.Length && partial) return null;
+                if (size < MinFmtSize || body + size > head.Length) throw new AudioFormatException("the fmt chunk is cut short");
+                (channels, sampleRate, blockAlign) = ReadFormat(head.Slice(body, (int)size));
                 haveFormat = true;
             }
             else if (id.SequenceEqual("data"u8))
             {
                 if (!haveFormat) throw new AudioFormatException("the data chunk comes before the fmt chunk");
-                if (body + (long)size > file.Length)
-                    throw new AudioFormatException($"the data chunk claims {size} bytes but only {file.Length - body} follow: the file is cut short");
+                if (body + (long)size > fileLength)
+                    throw new AudioFormatException($"the data chunk claims {size} bytes but only {fileLength - body} follow: the file is cut short");
                 return new AudioFileInfo(channels, sampleRate, size / blockAlign);
             }
             offset = (int)Math.Min(int.MaxValue, body + (long)size + (size & 1));
         }
+        if (partial) return null;
         throw new AudioFormatException(haveFormat ? "no data chunk" : "no fmt chunk");
     }
 

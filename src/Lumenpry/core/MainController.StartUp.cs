@@ -16,7 +16,7 @@ public sealed partial class MainController
         UIManager.ShowFaderNow();
 
         bool gameDataLoaded = false;
-        Coroutiner.StartTask(GlobalGameData.Init(() => gameDataLoaded = true));
+        GlobalGameData.Init(() => gameDataLoaded = true);
         while (!gameDataLoaded) yield return null;
 
         if (isInstallSession) GameEventsAnalyticsManager.SendEvent_user_props_debug();

@@ -99,4 +99,50 @@ public class AudioFileInfoTests
 
         Assert.Throws<AudioFormatException>(() => AudioFileInfo.Read(file));
     }
+
+    public static TheoryData<string, byte[], float> SoundFilesOnDisk()
+    {
+        var long16 = SoundFiles.Wav(1, 16, 8000, 80_000);
+        return new TheoryData<string, byte[], float>
+        {
+            { "a WAV far longer than its head", long16, 10f },
+            { "a WAV whose chunks before the samples outgrow the head", SoundFiles.Wav(1, 16, 8000, 4000, extraChunk: SoundFiles.Chunk("LIST", new byte[100_001])), 0.5f },
+            { "a short WAV", SoundFiles.Wav(2, 8, 8000, 800), 0.1f },
+            { "an OGG file", SoundFiles.OggVorbis(2, 44100, 44100 * 3 / 2), 1.5f },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(SoundFilesOnDisk))]
+    public void A_file_on_disk_gives_the_same_length_reading_only_what_it_needs(string _, byte[] file, float seconds)
+    {
+        string path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(path, file);
+
+            Assert.Equal(seconds, AudioFileInfo.ReadFile(path).LengthSeconds, 5);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void A_long_wav_cut_in_its_samples_is_refused_though_only_its_head_is_read()
+    {
+        var wav = SoundFiles.Wav(1, 16, 8000, 80_000);
+        string path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(path, wav[..(wav.Length - 1000)]);
+
+            Assert.Contains("cut short", Assert.Throws<AudioFormatException>(() => AudioFileInfo.ReadFile(path)).Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

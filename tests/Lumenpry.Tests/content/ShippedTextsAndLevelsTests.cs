@@ -11,11 +11,21 @@ public partial class ShippedTextsAndLevelsTests
     private const string Diffs = "platforms/android/diffs";
     private const int LongestTaskLine = 45;
 
-    public static TheoryData<string> Languages()
+    /// <summary>
+    /// Every file set of the language table, once each. A file set's name is also a locale that
+    /// selects it ("pt-BR" reads as language pt, region BR).
+    /// </summary>
+    public static TheoryData<string> Languages() => new(LanguageFiles());
+
+    [Fact]
+    public void TheTableShipsTheTenLanguages() =>
+        Assert.Equal(["de", "en", "es", "fr", "it", "nl", "pl", "pt-BR", "ru", "tr"], LanguageFiles().Order());
+
+    private static List<string> LanguageFiles()
     {
         using var game = new GameTestWorld();
         var table = JsonFields.Read<LocaleIDsManager.LangIds>(Text(game, LocaleIDsManager.LangIdsPath));
-        return new TheoryData<string>(table.IDS.Select(e => e.language_code));
+        return table.IDS.Select(e => e.localization_file).Distinct().ToList();
     }
 
     [Theory]

@@ -71,6 +71,9 @@ public sealed class ShippedLevelsTests
     {
         using var game = new GameTestWorld();
         string text = game.World.Resources.LoadText(LocaleIDsManager.LangIdsPath) ?? throw new FileNotFoundException(LocaleIDsManager.LangIdsPath);
-        return JsonFields.Read<LocaleIDsManager.LangIds>(text).IDS.Select(e => (e.language_code, e.localization_file)).ToList();
+        return JsonFields.Read<LocaleIDsManager.LangIds>(text).IDS
+            .Select(e => (e.region_code.Length > 0 ? $"{e.language_code}-{e.region_code}" : e.language_code, e.localization_file))
+            .DistinctBy(l => l.localization_file)
+            .ToList();
     }
 }

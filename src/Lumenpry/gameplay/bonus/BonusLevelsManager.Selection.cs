@@ -59,6 +59,8 @@ public static partial class BonusLevelsManager
     private static void onUnlockAdShown(int level, AdShowResTypes result)
     {
         if (result is not (AdShowResTypes.Watched or AdShowResTypes.Clicked)) return;
-        if (level == sCurBonusLevel && sCurBonusLevelState == BonusLevelStates.NeedUnlock) ChangeState();
+        if (level != sCurBonusLevel || sCurBonusLevelState != BonusLevelStates.NeedUnlock) return;
+        ChangeState();
+        SoundsController.PlaySound(SoundsController.SoundTypes.BonusUnlocked);
     }
 }

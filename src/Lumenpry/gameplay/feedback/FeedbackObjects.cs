@@ -17,7 +17,11 @@ public static class FeedbackObjects
     public const string NoiseClip = "sounds/erase_loop";
     public const string ClickClip = "sounds/click";
     public const string WinClip = "sounds/win";
-    public const string MusicClip = "sounds/music_loop";
+    public const string CorrectMoveClip = "sounds/check";
+    public const string BonusUnlockedClip = "sounds/bonus_unlock";
+    public const string MusicClip = "sounds/music_main";
+    public const string BonusMusicClip = "sounds/music_bonus";
+    public const string CelebrationMusicClip = "sounds/music_celebration";
 
     public const float MusicVolume = 0.5f;
     public const float EraserCursorSize = 1.6f;
@@ -42,21 +46,32 @@ public static class FeedbackObjects
         sounds.aSource = soundsObject.AddComponent<AudioSource>();
         sounds.clickSound = AudioClips.Load(world, ClickClip);
         sounds.winSound = AudioClips.Load(world, WinClip);
+        sounds.correctMoveSound = AudioClips.Load(world, CorrectMoveClip);
+        sounds.bonusUnlockedSound = AudioClips.Load(world, BonusUnlockedClip);
 
         var musicObject = Inactive("MusicController", parent);
-        var musicSource = musicObject.AddComponent<AudioSource>();
-        musicSource.Clip = AudioClips.Load(world, MusicClip);
-        musicSource.Loop = true;
+        var musicSource = MusicSource(musicObject, MusicClip, MusicVolume);
         musicSource.PlayOnEnable = true;
-        musicSource.Volume = MusicVolume;
         var music = musicObject.AddComponent<MusicController>();
         music.musicSource = musicSource;
+        music.bonusMusicSource = MusicSource(musicObject, BonusMusicClip, 0f);
+        music.celebrationMusicSource = MusicSource(musicObject, CelebrationMusicClip, 0f);
+        music.musicVolume = MusicVolume;
 
         var eraseObject = Inactive("EraseSoundPlayer", parent);
         var eraseSound = eraseObject.AddComponent<EraseSoundPlayer>();
 
         foreach (var o in new[] { noiseObject, soundsObject, musicObject, eraseObject }) o.SetActive(true);
         return new FeedbackAudio(noise, sounds, music, eraseSound);
+    }
+
+    private static AudioSource MusicSource(SceneObject musicObject, string clip, float volume)
+    {
+        var source = musicObject.AddComponent<AudioSource>();
+        source.Clip = AudioClips.Load(musicObject.World, clip);
+        source.Loop = true;
+        source.Volume = volume;
+        return source;
     }
 
     public static CheckMarksPool AddCheckMarksPool(SceneObject parent)

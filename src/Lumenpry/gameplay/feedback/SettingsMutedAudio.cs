@@ -15,6 +15,8 @@ public abstract class SettingsMutedAudio<TSelf> : Component where TSelf : Settin
     }
 
     protected abstract AudioSource? Source { get; }
+    /// <summary>The sources the setting mutes: <see cref="Source"/> unless a controller has more.</summary>
+    protected virtual IEnumerable<AudioSource?> MutedSources => [Source];
     protected abstract bool SettingEnabled { get; }
 
     protected override void OnCreated()
@@ -39,6 +41,7 @@ public abstract class SettingsMutedAudio<TSelf> : Component where TSelf : Settin
 
     private void applySettings()
     {
-        if (Source != null) Source.Mute = !SettingEnabled;
+        foreach (var source in MutedSources)
+            if (source != null) source.Mute = !SettingEnabled;
     }
 }

@@ -1,18 +1,22 @@
 using tarnwick;
 using tarnwick.platform;
 
-/// <summary>The one-shot click and win sounds, from one source muted exactly when sounds are switched off.</summary>
+/// <summary>The one-shot sounds, from one source muted exactly when sounds are switched off.</summary>
 public sealed class SoundsController : SettingsMutedAudio<SoundsController>
 {
     public enum SoundTypes
     {
         Click = 0,
         Win = 1,
+        CorrectMove = 3,
+        BonusUnlocked = 4,
     }
 
     public AudioSource? aSource;
     public AudioClip? clickSound;
     public AudioClip? winSound;
+    public AudioClip? correctMoveSound;
+    public AudioClip? bonusUnlockedSound;
 
     /// <summary>Plays the sound in place of whatever the source plays.</summary>
     public static void PlaySound(SoundTypes type) => instance?.playSound(type);
@@ -21,7 +25,13 @@ public sealed class SoundsController : SettingsMutedAudio<SoundsController>
     {
         if (aSource == null) return;
         aSource.Stop();
-        aSource.Clip = type == SoundTypes.Win ? winSound : clickSound;
+        aSource.Clip = type switch
+        {
+            SoundTypes.Win => winSound,
+            SoundTypes.CorrectMove => correctMoveSound,
+            SoundTypes.BonusUnlocked => bonusUnlockedSound,
+            _ => clickSound,
+        };
         aSource.Play();
     }
 

@@ -22,6 +22,7 @@ public sealed partial class GamePlayController
     private void OnCorrectItemErase(Vector3 position)
     {
         OnGameCorrectMoveEvent?.Invoke();
+        SoundsController.PlaySound(SoundsController.SoundTypes.CorrectMove);
         if (position != Vector3.Zero) checkMarksCorrectPool?.ActivateCheckMark(position);
         if (isTutorLevel) tutorLevel?.EndTutorial();
     }
@@ -32,6 +33,7 @@ public sealed partial class GamePlayController
     {
         EndGame();
         SoundsController.PlaySound(SoundsController.SoundTypes.Win);
+        MusicController.PlayTrack(MusicController.MusicTracks.Celebration);
         SendFinishEvent(GameEventsAnalyticsManager.LevelFinishResultTypes.win, GameEventsAnalyticsManager.LevelFinishReasonTypes.win);
     }
 

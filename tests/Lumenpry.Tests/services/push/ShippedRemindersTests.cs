@@ -1,4 +1,5 @@
 using tarnwick.localization;
+using Lumenpry.Tests.Content;
 using tarnwick.push;
 
 namespace Lumenpry.Tests.services.push;
@@ -6,11 +7,7 @@ namespace Lumenpry.Tests.services.push;
 public sealed class ShippedRemindersTests
 {
     [Theory]
-    [InlineData("en")]
-    [InlineData("de")]
-    [InlineData("es")]
-    [InlineData("fr")]
-    [InlineData("ru")]
+    [MemberData(nameof(ShippedTextsAndLevelsTests.Languages), MemberType = typeof(ShippedTextsAndLevelsTests))]
     public void Every_day_of_the_week_has_a_reminder_with_texts_in_the_language(string language)
     {
         using var t = new GameTestWorld(localeOverride: language);
