@@ -24,13 +24,15 @@ public sealed partial class MainController
         UIManager.Init();
         DailyHintManager.Init();
 
-        while (!GDPRManager.Inited) yield return null;
-
         if (GlobalGameData.RestoreGameMode) World.Log.Info("[MainController] a level was in progress; it starts afresh");
         GlobalGameData.RestoreGameMode = false;
 
+        // The ad network's start runs under the progress rather than before it; the consent step needs it done.
+        // The frame waited first lets the cover show the main scene loaded before the progress moves on from there.
         gamePlayController?.ReadLevelAhead();
+        yield return null;
         yield return waitAndShowFakeProgress();
+        while (!GDPRManager.Inited) yield return null;
 
         bool consentDone = false;
         GDPRManager.ShowGDPR(GDPRShowTypes.OnGameStart, _ => consentDone = true);

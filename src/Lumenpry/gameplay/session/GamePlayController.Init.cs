@@ -138,5 +138,6 @@ public sealed partial class GamePlayController
         scene.OnEndEraseEvent += OnEndErase;
         scene.OnErasedProgressDeltaEvent -= OnEraseProgressDelta;
         scene.OnErasedProgressDeltaEvent += OnEraseProgressDelta;
+        subscribeProgress(scene);
     }
 }
