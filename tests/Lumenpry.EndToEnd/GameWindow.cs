@@ -88,7 +88,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Click((int X, int Y) point) => Click(point.X, point.Y);
 
-    /// <summary>A press and release a little apart, as a hand clicks (a press and release within one frame can go unseen).</summary>
+    /// <summary>A press and release a little apart, as a hand clicks.</summary>
     public void Click(int x, int y)
     {
         xdotool("mousemove", $"{mLeft + x}", $"{mTop + y}");
@@ -96,6 +96,12 @@ internal sealed class GameWindow : IDisposable
         Thread.Sleep(150);
         xdotool("mouseup", "1");
     }
+
+    /// <summary>A press and release sent together, as a touchpad tap or a quick click comes: they reach the game in one frame.</summary>
+    public void Tap((int X, int Y) point) => xdotool("mousemove", $"{mLeft + point.X}", $"{mTop + point.Y}", "click", "1");
+
+    /// <summary>Presses and releases a key (an xdotool key name: Escape, Return, Tab) on the game's window.</summary>
+    public void Key(string name) => xdotool("key", name);
 
     /// <summary>
     /// Clicks the next-level button where the win screen put it: it keeps clear of what the level

@@ -7,12 +7,17 @@ namespace tarnwick.platform;
 /// Opens a web address or an app link with the desktop's opener, the address passed as one
 /// argument and never through a command line; the outcome is logged without the address. A local
 /// file is not an address and is never opened. A world without a window opens nothing and only
-/// keeps the addresses it was asked for.
+/// keeps the addresses it was asked for. Every address that could not be opened is reported
+/// through <see cref="OpenFailed"/>, also when the opener started but then found nothing to open it with.
 /// </summary>
 public sealed class UrlOpener : IFrameSystem
 {
+    /// <summary>How long an opener that has not finished is watched for a failure.</summary>
+    private const long WatchMilliseconds = 30_000;
+
     private readonly World mWorld;
     private readonly List<string> mRequested = new();
+    private readonly List<(Process Opener, long StartedAt)> mRunning = new();
 
     private UrlOpener(World world) => mWorld = world;
 
@@ -34,8 +39,34 @@ public sealed class UrlOpener : IFrameSystem
     /// </summary>
     public Func<string, bool>? Launcher { get; set; }
 
+    /// <summary>Raised on the main thread for an address that was not opened.</summary>
+    public event Action? OpenFailed;
+
     /// <summary>Asks the system to open <paramref name="url"/>; false when it could not be handed over.</summary>
     public bool Open(string url)
+    {
+        bool handed = handOver(url);
+        if (!handed) OpenFailed?.Invoke();
+        return handed;
+    }
+
+    /// <summary>Reports an opener that ended in failure, such as one that found no browser.</summary>
+    public void LateFrame()
+    {
+        long now = Environment.TickCount64;
+        for (int i = mRunning.Count - 1; i >= 0; i--)
+        {
+            var (opener, startedAt) = mRunning[i];
+            if (!opener.HasExited && now - startedAt < WatchMilliseconds) continue;
+            mRunning.RemoveAt(i);
+            bool failed = opener.HasExited && opener.ExitCode != 0;
+            if (failed) mWorld.Log.Error($"[UrlOpener] {opener.StartInfo.FileName} could not open an address (exit code {opener.ExitCode})");
+            opener.Dispose();
+            if (failed) OpenFailed?.Invoke();
+        }
+    }
+
+    private bool handOver(string url)
     {
         mRequested.Add(url);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address))
@@ -64,10 +95,14 @@ public sealed class UrlOpener : IFrameSystem
         string opener = desktop == DesktopSystem.Windows ? "the shell" : start.FileName;
         try
         {
-            using var process = Process.Start(start);
+            var process = Process.Start(start);
             mWorld.Log.Info($"[UrlOpener] handed an address to {opener}");
             // The shell starts no process of its own when the handler already runs.
-            return process != null || start.UseShellExecute;
+            if (process == null) return start.UseShellExecute;
+            // An opener of its own is watched for the failure it reports once it has looked for a browser.
+            if (start.UseShellExecute) process.Dispose();
+            else mRunning.Add((process, Environment.TickCount64));
+            return true;
         }
         catch (Win32Exception e)
         {

@@ -53,6 +53,8 @@ public sealed class CheckInternetWarningScreen : BaseScreen, ICheckInternetWarni
         base.OnDestroyed();
     }
 
+    public override IReadOnlyList<KeyControl> KeyControls => KeyControl.List(KeyControl.Of(okBtn));
+
     protected override void setScreenType() => CurrentScreenType = ScreenTypes.Other;
 
     private void onOkClick()

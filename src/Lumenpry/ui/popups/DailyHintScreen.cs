@@ -22,6 +22,8 @@ public sealed class DailyHintScreen : BaseScreen, IDailyHintScreen
         GetBtn?.OnClick.AddListener(onGetClick);
     }
 
+    public override IReadOnlyList<KeyControl> KeyControls => KeyControl.List(KeyControl.Of(GetBtn));
+
     protected override void setScreenType() => CurrentScreenType = ScreenTypes.Other;
 
     private void onGetClick()

@@ -31,6 +31,8 @@ public sealed class GDPRScreen : BaseScreen, IGDPRScreen
         yesBtn?.OnClick.AddListener(onYesClick);
     }
 
+    public override IReadOnlyList<KeyControl> KeyControls => KeyControl.List(KeyControl.Of(yesBtn), KeyControl.Of(termsBtn), KeyControl.Of(privacyBtn));
+
     protected override void setScreenType() => CurrentScreenType = ScreenTypes.Other;
 
     private void openPrivacyPage() => UrlOpener.For(World).Open(BuildSettings.Current.PrivacyPolicyAddress);

@@ -25,6 +25,10 @@ public sealed class InfoPopupScreen : BaseScreen, IInfoPopupScreen
         okBtn?.OnClick.AddListener(onOkClick);
     }
 
+    public override IReadOnlyList<KeyControl> KeyControls => KeyControl.List(KeyControl.Of(okBtn));
+
+    public override KeyControl? CancelControl => KeyControl.Of(okBtn);
+
     protected override void setScreenType() => CurrentScreenType = ScreenTypes.Other;
 
     private void onOkClick()

@@ -101,6 +101,10 @@ public sealed class RateGameScreen : BaseScreen, IRateGameScreen
         killDescrSeq();
     }
 
+    public override IReadOnlyList<KeyControl> KeyControls => KeyControl.List(KeyControl.Of(rateBtn), KeyControl.Of(CancelBtn));
+
+    public override KeyControl? CancelControl => KeyControl.Of(CancelBtn);
+
     protected override void setScreenType() => CurrentScreenType = ScreenTypes.Other;
 
     /// <summary>The last cancel, or two days ago when there was none (or its record cannot be read).</summary>

@@ -42,6 +42,10 @@ public sealed class OptionsScreen : BaseScreen, IOptionsScreen
         policyPrivacyBtn?.OnClick.AddListener(openPrivacyPage);
     }
 
+    public override IReadOnlyList<KeyControl> KeyControls => KeyControl.List(KeyControl.Of(okBtn), KeyControl.Of(policyPrivacyBtn));
+
+    public override KeyControl? CancelControl => KeyControl.Of(okBtn);
+
     protected override void setScreenType() => CurrentScreenType = ScreenTypes.Other;
 
     private static void lockOff(ToggleBtn? toggle)
