@@ -1,4 +1,5 @@
 using System.Numerics;
+using tarnwick.ads;
 using tarnwick.platform;
 
 namespace tarnwick.ui;
@@ -7,7 +8,7 @@ namespace tarnwick.ui;
 /// The keyboard over the interface. Esc closes the topmost pop-up as its close or cancel control
 /// would, or, with none open, opens and closes the settings panel; Enter presses the focused control,
 /// at first the pop-up's main one; Tab moves the focus on. A ring shows the focus on a pop-up, and
-/// on the settings panel once the keyboard has been used there.
+/// on the settings panel once the keyboard has been used there. While an ad shows, the keyboard is left to it.
 /// </summary>
 public sealed class KeyboardNavigator : Component
 {
@@ -31,6 +32,12 @@ public sealed class KeyboardNavigator : Component
 
     protected override void OnFrame()
     {
+        // A rewarded ad owns the whole window and its own close button.
+        if (AdsManager.NowShow)
+        {
+            placeRing(null, false);
+            return;
+        }
         var target = currentTarget();
         if (!ReferenceEquals(target?.Owner, mTarget))
         {

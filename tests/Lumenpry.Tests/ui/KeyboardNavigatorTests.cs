@@ -1,6 +1,8 @@
 using System.Globalization;
+using Lumenpry.Tests.ads;
 using Lumenpry.Tests.core;
 using tarnwick;
+using tarnwick.ads;
 using tarnwick.analytics.gameevents;
 using tarnwick.platform;
 using tarnwick.ui;
@@ -105,6 +107,26 @@ public sealed class KeyboardNavigatorTests : IDisposable
         mT.Seconds(0.4);
         Assert.Equal(SettingsPanel.States.Closed, panel.CurState);
         Assert.False(ring.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void While_a_rewarded_ad_shows_Esc_leaves_the_settings_panel_closed()
+    {
+        using var ads = new AdsFixture();
+        ads.StartWithLoadedAd();
+        ads.T.World.Resources.RegisterTemplate(SettingsPanelLayout.TemplatePath, SettingsPanelLayout.Build);
+        var panel = ads.T.World.Resources.Instantiate(SettingsPanelLayout.TemplatePath, InterfaceTestKit.Canvas())!.GetComponent<SettingsPanel>()!;
+        new SceneObject("Keyboard").AddComponent<KeyboardNavigator>().settingsPanel = panel;
+        ads.T.Frames();
+        ads.Show(PlacementId.Hint);
+        Assert.True(AdsManager.NowShow);
+
+        ads.T.Backend.PressKey(Key.Escape);
+        ads.T.Frames();
+        ads.T.Backend.ReleaseKey(Key.Escape);
+        ads.T.Seconds(0.4);
+
+        Assert.Equal(SettingsPanel.States.Closed, panel.CurState);
     }
 
     private void key(Key k)
