@@ -33,6 +33,8 @@ internal sealed class GameWindow : IDisposable
     }
 
     public string DataDir { get; }
+    /// <summary>The X window's id, as xdotool and xprop take it.</summary>
+    public string WindowId => mWindow;
     public string LogPath => Path.Combine(DataDir, "engine.log");
 
     /// <summary>Starts the game on <paramref name="dataDir"/> and waits for its window.</summary>
