@@ -7,11 +7,13 @@ namespace tarnwick.ui;
 /// the device is offline, and lets the player check again with its ok button. Once locked, the
 /// lock holds across restarts until a check finds the internet.
 /// </summary>
-public sealed class CheckInternetWarningScreen : BaseScreen, ICheckInternetWarningScreen
+public sealed class CheckInternetWarningScreen : BaseScreen, ICheckInternetWarningScreen, IPlayOnScreen
 {
     public const string SAVEDATA_WAS_LOCKED = "savedata_internetcheck_was_locked";
 
     public Button? okBtn;
+
+    Button? IPlayOnScreen.PlayOnButton => okBtn;
 
     private Action? mOnHideComplete;
     private bool mLocked;

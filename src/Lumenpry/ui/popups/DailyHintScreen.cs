@@ -3,9 +3,11 @@ using tarnwick.platform;
 namespace tarnwick.ui;
 
 /// <summary>The pop-up that hands out the daily free hint; its get button takes it.</summary>
-public sealed class DailyHintScreen : BaseScreen, IDailyHintScreen
+public sealed class DailyHintScreen : BaseScreen, IDailyHintScreen, IPlayOnScreen
 {
     public Button? GetBtn;
+
+    Button? IPlayOnScreen.PlayOnButton => GetBtn;
 
     private Action? mGetCallback;
 

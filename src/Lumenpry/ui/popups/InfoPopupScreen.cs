@@ -3,11 +3,13 @@ using tarnwick.platform;
 namespace tarnwick.ui;
 
 /// <summary>A notice with a title, a text and an ok button that closes it.</summary>
-public sealed class InfoPopupScreen : BaseScreen, IInfoPopupScreen
+public sealed class InfoPopupScreen : BaseScreen, IInfoPopupScreen, IPlayOnScreen
 {
     public Button? okBtn;
     public TextLabel? titleText;
     public TextLabel? descrText;
+
+    Button? IPlayOnScreen.PlayOnButton => okBtn;
 
     private Action? mOnHideComplete;
 

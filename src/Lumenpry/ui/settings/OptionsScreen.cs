@@ -8,7 +8,7 @@ namespace tarnwick.ui;
 /// The options pop-up: sound and music shown off and locked, the vibration switch live, an ok
 /// button that closes it and a button to the privacy page. Its debug tools stay switched off.
 /// </summary>
-public sealed class OptionsScreen : BaseScreen, IOptionsScreen
+public sealed class OptionsScreen : BaseScreen, IOptionsScreen, IPlayOnScreen
 {
     public ToggleBtn? soundsToggle;
     public ToggleBtn? musicToggle;
@@ -16,6 +16,8 @@ public sealed class OptionsScreen : BaseScreen, IOptionsScreen
     public Button? okBtn;
     public Button? policyPrivacyBtn;
     public SceneObject? debugPanel;
+
+    Button? IPlayOnScreen.PlayOnButton => okBtn;
 
     public void Show()
     {

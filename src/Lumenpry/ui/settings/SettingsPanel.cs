@@ -54,21 +54,21 @@ public sealed class SettingsPanel : Component
     {
         mTurning = true;
         setGearInteractable(false);
-        bool turned = false;
+        WaitForCallback turn;
         if (mCurState == States.Opened)
         {
-            turnGear(-360f, () => turned = true);
+            turn = new WaitForCallback(turned => turnGear(-360f, turned));
             settingsSlidePanel?.HideAnim(slideDur, null);
             mCurState = States.Closed;
         }
         else
         {
             InitBtns();
-            turnGear(360f, () => turned = true);
+            turn = new WaitForCallback(turned => turnGear(360f, turned));
             settingsSlidePanel?.ShowAnim(slideDur, null);
             mCurState = States.Opened;
         }
-        while (!turned) yield return null;
+        yield return turn;
         mTurning = false;
         setGearInteractable(true);
     }
