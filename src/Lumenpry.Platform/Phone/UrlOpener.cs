@@ -8,21 +8,14 @@ namespace tarnwick.platform;
 /// argument and never through a shell; the outcome is logged without the address. A world
 /// without a window opens nothing and only keeps the addresses it was asked for.
 /// </summary>
-public sealed class UrlOpener : IFrameSystem
+public sealed class UrlOpener : IWorldService<UrlOpener>
 {
     private readonly World mWorld;
     private readonly List<string> mRequested = new();
 
     private UrlOpener(World world) => mWorld = world;
 
-    /// <summary>The world's opener, made the first time it is asked for.</summary>
-    public static UrlOpener For(World world)
-    {
-        if (world.GetSystem<UrlOpener>() is { } opener) return opener;
-        opener = new UrlOpener(world);
-        world.AddSystem(opener);
-        return opener;
-    }
+    static UrlOpener IWorldService<UrlOpener>.Create(World world) => new(world);
 
     /// <summary>Every address asked for, in order.</summary>
     public IReadOnlyList<string> Requested => mRequested;

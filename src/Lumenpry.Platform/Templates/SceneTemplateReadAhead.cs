@@ -29,7 +29,7 @@ internal sealed class SceneTemplateReadAhead
 
     /// <summary>Starts reading <paramref name="assetName"/> from the bundle file at <paramref name="path"/>, replacing any earlier read ahead.</summary>
     public static SceneTemplateReadAhead Start(World world, string path, string assetName, SceneTemplateLimits limits) =>
-        slotOf(world).Value = new SceneTemplateReadAhead(path, assetName, ComponentRegistry.Of(world), limits);
+        slotOf(world).Value = new SceneTemplateReadAhead(path, assetName, world.Services.GetOrAdd<ComponentRegistry>(), limits);
 
     /// <summary>
     /// Takes the world's read ahead off it: the template it read when it was of <paramref name="assetName"/> in

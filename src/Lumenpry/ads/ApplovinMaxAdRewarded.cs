@@ -29,7 +29,7 @@ public sealed class ApplovinMaxAdRewarded : Component, IApplovinMaxAd
     /// <summary>The rewarded ad unit of the mediation service, a build setting.</summary>
     public static string AD_UNIT_ID => BuildSettings.Current.RewardedAdUnitId;
 
-    private IAdMediationSdk Sdk => mSdk ??= AdMediation.For(World);
+    private IAdMediationSdk Sdk => mSdk ??= World.Services.GetOrAdd<IAdMediationSdk>(LocalAdNetwork.WithDefaults);
 
     public void Init()
     {

@@ -91,7 +91,7 @@ public sealed class ApplovinMaxAdsProvider : Component, IAdsProvider
 
     private IEnumerator init()
     {
-        var sdk = mSdk = AdMediation.For(World);
+        var sdk = mSdk = World.Services.GetOrAdd<IAdMediationSdk>(LocalAdNetwork.WithDefaults);
         sdk.SdkInitialized -= onSdkInitialized;
         sdk.SdkInitialized += onSdkInitialized;
         World.Log.Info("[ApplovinMaxAdsProvider::init] Applovin InitializeSdk");

@@ -52,7 +52,7 @@ public sealed class AppsflyerController : Component, IAttributionListener
 
     private IEnumerator startSdk()
     {
-        var attribution = AnalyticsServices.Of(World).Attribution;
+        var attribution = World.Services.GetOrAdd<AnalyticsServices>().Attribution;
         attribution.SetIsDebug(true);
         attribution.InitSdk(DEV_KEY, BuildSettings.Current.PackageId, this);
         attribution.StartSdk();
@@ -63,6 +63,6 @@ public sealed class AppsflyerController : Component, IAttributionListener
     private void logNotification(string method, string label, string text)
     {
         World.Log.Info($"[AppsflyerController::{method}] {label}{text}");
-        AnalyticsServices.Of(World).Attribution.Log(method, label + text);
+        World.Services.GetOrAdd<AnalyticsServices>().Attribution.Log(method, label + text);
     }
 }

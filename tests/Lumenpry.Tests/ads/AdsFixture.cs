@@ -21,7 +21,8 @@ internal sealed class AdsFixture : IDisposable
     public AdsFixture()
     {
         T.InitGameData();
-        Sdk = AdMediation.Install(T.World, new ScriptedAdSdk(T.World));
+        Sdk = new ScriptedAdSdk(T.World);
+        T.World.Services.Install<IAdMediationSdk>(Sdk);
         new SceneObject("GameEventsAnalyticsManager").AddComponent<GameEventsAnalyticsManager>().SetupDI([new EventRecorder(mEvents)]);
         new SceneObject("AdsTargetingAnalyticsManager").AddComponent<AdsTargetingAnalyticsManager>().providersList.Add(new TargetingRecorder(Targeting));
 

@@ -19,7 +19,7 @@ public sealed class LocalAdNetworkPlayTests : IDisposable
     public void A_rewarded_ad_is_watched_closed_or_clicked_and_the_next_one_loads(string action, AdShowResTypes expected)
     {
         var settings = new AdNetworkSettings { Seed = 9, ConsentDialogState = ConsentDialogState.Applies, AdDurationSeconds = 2f, LoadLatencySeconds = 0.2f };
-        AdMediation.Install(mT.World, new LocalAdNetwork(mT.World, settings));
+        mT.World.Services.Install<IAdMediationSdk>(new LocalAdNetwork(mT.World, settings));
         mT.InitGameData();
         new SceneObject("AdsManager").AddComponent<AdsManager>();
         mT.FramesUntil(() => AdsManager.AdIsReady(PlacementId.Hint), maxFrames: 120);

@@ -164,7 +164,7 @@ internal sealed class LevelWalkthrough : IDisposable
 
     private static SceneObject Load(World world, string scene)
     {
-        GameComponents.Register(ComponentRegistry.Of(world));
+        GameComponents.Register(world.Services.GetOrAdd<ComponentRegistry>());
         SceneObject? template = null;
         bool delivered = false;
         new SourceLoader().LoadContentBundle("scenes/" + scene.ToLowerInvariant(), scene, onErrorRepeatLoad: false, t =>

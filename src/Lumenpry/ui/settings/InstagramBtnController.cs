@@ -13,7 +13,7 @@ public sealed class InstagramBtnController : Component
     {
         var settings = BuildSettings.Current;
         bool installed = settings.SocialAppPackageId.Length > 0 && World.Device.Packages.IsInstalled(settings.SocialAppPackageId);
-        UrlOpener.For(World).Open(installed ? settings.SocialAppAddress : settings.SocialWebAddress);
+        World.Services.GetOrAdd<UrlOpener>().Open(installed ? settings.SocialAppAddress : settings.SocialWebAddress);
     }
 
     protected override void OnCreated() => btn?.OnClick.AddListener(OnClicked);

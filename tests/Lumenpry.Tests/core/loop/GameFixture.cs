@@ -59,7 +59,7 @@ internal sealed class GameFixture : IDisposable
         writeSceneBundles();
         BuildSettings.Current.InternetProbeAddress = mProbe.Url;
         settings?.Invoke(BuildSettings.Current);
-        AdMediation.Install(World, new LocalAdNetwork(World, new AdNetworkSettings { ConsentDialogState = consent, Seed = 1, AdDurationSeconds = AdSeconds, LoadLatencySeconds = 0.1f }));
+        World.Services.Install<IAdMediationSdk>(new LocalAdNetwork(World, new AdNetworkSettings { ConsentDialogState = consent, Seed = 1, AdDurationSeconds = AdSeconds, LoadLatencySeconds = 0.1f }));
         GameScenes.Register(World);
         World.Scenes.Load(GameScenes.Start);
         FramesUntil(() => World.FindObjectOfType<MainController>() != null);

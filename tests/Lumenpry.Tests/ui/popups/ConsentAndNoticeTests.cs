@@ -46,7 +46,7 @@ public sealed class ConsentAndNoticeTests : IDisposable
 
         string page = BuildSettings.Current.PrivacyPolicyAddress;
         Assert.StartsWith("https://", page);
-        Assert.Equal([page, page], UrlOpener.For(mT.World).Requested);
+        Assert.Equal([page, page], mT.World.Services.GetOrAdd<UrlOpener>().Requested);
         Assert.True(Screens.Shown(screen));
     }
 

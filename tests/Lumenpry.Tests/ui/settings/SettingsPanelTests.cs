@@ -90,7 +90,7 @@ public sealed class SettingsPanelTests : IDisposable
 
         var settings = BuildSettings.Current;
         Assert.StartsWith("https://", settings.SocialWebAddress);
-        Assert.Equal([settings.PrivacyPolicyAddress, settings.SocialWebAddress], UrlOpener.For(mT.World).Requested);
+        Assert.Equal([settings.PrivacyPolicyAddress, settings.SocialWebAddress], mT.World.Services.GetOrAdd<UrlOpener>().Requested);
         Assert.DoesNotContain(mT.Messages, m => m.Text.Contains(settings.SocialAppPackageId) || m.Text.Contains(settings.SocialWebAddress));
     }
 
