@@ -31,7 +31,7 @@ public sealed class Canvas : Component, IScreenLayer
 
     public void Draw(IGraphics graphics)
     {
-        if (mPainter?.Graphics != graphics) mPainter = new CanvasPainter(graphics, InterfaceAssets.For(World));
+        if (mPainter?.Graphics != graphics) mPainter = new CanvasPainter(graphics, World.Services.GetOrAdd<InterfaceAssets>());
         Walk(mPainter);
     }
 
