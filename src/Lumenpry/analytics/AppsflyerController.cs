@@ -17,7 +17,7 @@ public sealed class AppsflyerController : Component, IAttributionListener
     }
 
     /// <summary>The attribution service's developer key, from the build settings; never logged.</summary>
-    public static string DEV_KEY => BuildSettings.Current.AttributionDevKey;
+    public static string DEV_KEY => World.Current.Services.GetOrAdd<BuildSettings>().AttributionDevKey;
 
     /// <summary>Whether this run is the first since the install.</summary>
     public bool IsInstallSession => mIsInstallSession;
@@ -54,7 +54,7 @@ public sealed class AppsflyerController : Component, IAttributionListener
     {
         var attribution = World.Services.GetOrAdd<AnalyticsServices>().Attribution;
         attribution.SetIsDebug(true);
-        attribution.InitSdk(DEV_KEY, BuildSettings.Current.PackageId, this);
+        attribution.InitSdk(DEV_KEY, World.Services.GetOrAdd<BuildSettings>().PackageId, this);
         attribution.StartSdk();
         World.Log.Info("[AppsflyerController] startSDK");
         yield break;

@@ -27,7 +27,7 @@ internal sealed class AdsFixture : IDisposable
         new SceneObject("AdsTargetingAnalyticsManager").AddComponent<AdsTargetingAnalyticsManager>().providersList.Add(new TargetingRecorder(Targeting));
 
         // The probe gets no answer, so the connection state stays as each test sets it.
-        BuildSettings.Current.InternetProbeAddress = mSilentProbe.Url;
+        T.World.Services.GetOrAdd<BuildSettings>().InternetProbeAddress = mSilentProbe.Url;
         Panel = new SceneObject("ConnectionPanel").AddComponent<InterfaceRect>();
         PanelText = Panel.AddComponent<TextLabel>();
         var holder = new SceneObject("InternetChecker");

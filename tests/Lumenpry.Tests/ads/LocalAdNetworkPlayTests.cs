@@ -40,7 +40,7 @@ public sealed class LocalAdNetworkPlayTests : IDisposable
         mT.FramesUntil(() => AdsManager.AdIsReady(PlacementId.Hint), maxFrames: 60);
         Assert.Equal([expected], results);
         Assert.Equal(expected == AdShowResTypes.Canceled ? 0 : 1, AdsManager.AdsViewsCount);
-        var settingsValues = new[] { BuildSettings.Current.AdSdkKey, BuildSettings.Current.RewardedAdUnitId };
+        var settingsValues = new[] { mT.World.Services.GetOrAdd<BuildSettings>().AdSdkKey, mT.World.Services.GetOrAdd<BuildSettings>().RewardedAdUnitId };
         Assert.All(settingsValues, v => Assert.True(v.Length > 0));
         Assert.DoesNotContain(mT.Messages, m => settingsValues.Any(m.Text.Contains));
     }

@@ -13,7 +13,7 @@ public sealed class AnalyticsSecretsTests
     public void Neither_the_event_files_nor_the_log_hold_a_service_key()
     {
         using var t = new GameTestWorld();
-        var settings = BuildSettings.Current;
+        var settings = t.World.Services.GetOrAdd<BuildSettings>();
         string[] secrets = [settings.AppMetricaApiKey, settings.AttributionDevKey, settings.AdSdkKey];
         Assert.All(secrets, s => Assert.NotEmpty(s));
 

@@ -13,7 +13,7 @@ public sealed class YandexAppMetricaLifeCycleModule : Component
     private static MetricaBinding? _metrica;
     private static readonly Lock syncRoot = new();
 
-    public string ApiKey = BuildSettings.Current.AppMetricaApiKey;
+    public string ApiKey = World.Current.Services.GetOrAdd<BuildSettings>().AppMetricaApiKey;
     public bool ExceptionsReporting = true;
     public int SessionTimeoutSec = 10;
     public bool LocationTracking = true;

@@ -180,7 +180,7 @@ public sealed class RateGameScreen : BaseScreen, IRateGameScreen
         if (CancelBtn != null) CancelBtn.Interactable = false;
         setRateInteractable(false);
         hide(rated: true);
-        World.Services.GetOrAdd<UrlOpener>().Open(StorePagePrefix + BuildSettings.Current.PackageId);
+        World.Services.GetOrAdd<UrlOpener>().Open(StorePagePrefix + World.Services.GetOrAdd<BuildSettings>().PackageId);
         World.Log.Info("[RateGameScreen] IsNativePopupShowed:" + false);
         GameEventsAnalyticsManager.SendEvent__rate_us(GlobalGameData.Level, mStarsIndx, false);
     }

@@ -11,7 +11,7 @@ public sealed class InstagramBtnController : Component
     // package and both addresses are build settings, which stay out of the log.
     public void OnClicked()
     {
-        var settings = BuildSettings.Current;
+        var settings = World.Services.GetOrAdd<BuildSettings>();
         bool installed = settings.SocialAppPackageId.Length > 0 && World.Device.Packages.IsInstalled(settings.SocialAppPackageId);
         World.Services.GetOrAdd<UrlOpener>().Open(installed ? settings.SocialAppAddress : settings.SocialWebAddress);
     }

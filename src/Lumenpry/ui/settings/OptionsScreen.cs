@@ -59,5 +59,5 @@ public sealed class OptionsScreen : BaseScreen, IOptionsScreen
         hideScreen(null);
     }
 
-    private void openPrivacyPage() => World.Services.GetOrAdd<UrlOpener>().Open(BuildSettings.Current.PrivacyPolicyAddress);
+    private void openPrivacyPage() => World.Services.GetOrAdd<UrlOpener>().Open(World.Services.GetOrAdd<BuildSettings>().PrivacyPolicyAddress);
 }

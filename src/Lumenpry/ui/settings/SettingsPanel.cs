@@ -117,5 +117,5 @@ public sealed class SettingsPanel : Component
         if (settingsBtn?.Btn is { } gear) gear.Interactable = interactable;
     }
 
-    private void openPrivacyPage() => World.Services.GetOrAdd<UrlOpener>().Open(BuildSettings.Current.PrivacyPolicyAddress);
+    private void openPrivacyPage() => World.Services.GetOrAdd<UrlOpener>().Open(World.Services.GetOrAdd<BuildSettings>().PrivacyPolicyAddress);
 }
