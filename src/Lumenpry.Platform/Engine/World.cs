@@ -58,8 +58,6 @@ public sealed class World : IDisposable
     /// <summary>Where every service of this world is found; those that tick also run in the frame.</summary>
     public WorldServices Services { get; }
     public IReadOnlyList<SceneObject> RootObjects => Roots;
-    /// <summary>When set, drives the pointer in place of the backend's mouse; see <see cref="PointerScript.Install"/>.</summary>
-    public PointerScript? PointerScript { get; internal set; }
 
     internal List<SceneObject> Roots { get; } = new();
     internal TaskScheduler Tasks { get; }
@@ -145,7 +143,7 @@ public sealed class World : IDisposable
     private void RunFrame(float realDelta)
     {
         Time.BeginFrame(realDelta);
-        PointerScript?.Apply(mRawInput);
+        Services.Get<PointerScript>()?.Apply(mRawInput);
         Input.Apply(mRawInput, Backend.Graphics.ScreenHeight);
         NotifyFocusAndPause();
 

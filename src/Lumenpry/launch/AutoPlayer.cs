@@ -53,7 +53,7 @@ public sealed partial class AutoPlayer : Component
 
     protected override void OnCreated()
     {
-        mPointer = World.PointerScript ?? PointerScript.Install(World);
+        mPointer = World.Services.GetOrAdd<PointerScript>();
         World.Log.MessageLogged += onLogged;
     }
 
