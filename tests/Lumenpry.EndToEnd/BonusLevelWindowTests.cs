@@ -47,7 +47,7 @@ public class BonusLevelWindowTests(XvfbDisplay x)
             game.WaitForLog(BonusLevelStart);
             Thread.Sleep(UncoverMilliseconds);
             game.Capture("bonus_level");
-            game.RubUntil(RightItemOf(501), BonusLevelWon, times: 1, "bonus_level");
+            game.RubUntil(game.OnScene(RightItemOf(501)), BonusLevelWon, times: 1, "bonus_level");
             Thread.Sleep(CelebrationMilliseconds);
             game.Capture("bonus_level_won");
             var played = openBonusScreenFromTheNextLevel(game, levelStarts: 6, "bonus_screen_after_play");
@@ -74,7 +74,7 @@ public class BonusLevelWindowTests(XvfbDisplay x)
     {
         game.WaitForLog(LevelStart, level);
         Thread.Sleep(UncoverMilliseconds);
-        game.RubUntil(RightItemOf(level), LevelFinish, times: level, $"level{level}");
+        game.RubUntil(game.OnScene(RightItemOf(level)), LevelFinish, times: level, $"level{level}");
         Thread.Sleep(CelebrationMilliseconds);
     }
 }
