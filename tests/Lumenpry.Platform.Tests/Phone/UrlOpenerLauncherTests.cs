@@ -47,7 +47,7 @@ public sealed class UrlOpenerLauncherTests : IDisposable
     [InlineData("/usr/bin/xterm")]
     public void A_local_file_is_never_opened(string path)
     {
-        var opener = UrlOpener.For(mT.World);
+        var opener = mT.World.Services.GetOrAdd<UrlOpener>();
         opener.Launcher = _ => throw new InvalidOperationException("must not launch");
 
         Assert.False(opener.Open(path));
