@@ -90,7 +90,7 @@ internal sealed class StrokeFrames : IDisposable
 
         var layers = manager.gameLayerItems.Select(o => o.GetComponent<GameItem>()?.EraseLayer).OfType<ErasableLayer>().Where(l => l.IsConfigured).ToList();
         var path = Interpolate(StrokeOver(manager), PixelsPerFrame);
-        var pointer = mWorld.PointerScript ?? PointerScript.Install(mWorld);
+        var pointer = mWorld.Services.GetOrAdd<PointerScript>();
         pointer.MoveTo(path[0]);
         pointer.Press();
         foreach (var point in path.Skip(1)) pointer.MoveTo(point);

@@ -51,7 +51,7 @@ internal static class CostGrowth
         string scaled = Path.Combine(Path.GetTempPath(), $"lumenpry-growth-{Environment.ProcessId}-{scale:0.0}.bundle");
         long texels = WriteScaled(Path.Combine(folder, "name_level_1.bundle"), scaled, scale);
         using var host = new HeadlessHost(AppContext.BaseDirectory);
-        GameComponents.Register(ComponentRegistry.Of(host.World));
+        GameComponents.Register(host.World.Services.GetOrAdd<ComponentRegistry>());
         var camera = new SceneObject("SceneCamera").AddComponent<Camera>();
         var eraseLayerTemplate = new SceneObject("EraseLayer");
         eraseLayerTemplate.AddComponent<ErasableLayer>();

@@ -33,7 +33,7 @@ public class LevelLoadBenchmarks
     public void Setup()
     {
         mHost = new HeadlessHost(AppContext.BaseDirectory);
-        GameComponents.Register(ComponentRegistry.Of(mHost.World));
+        GameComponents.Register(mHost.World.Services.GetOrAdd<ComponentRegistry>());
         mCamera = new SceneObject("SceneCamera").AddComponent<Camera>();
         mEraseLayerTemplate = new SceneObject("EraseLayer");
         mEraseLayerTemplate.AddComponent<ErasableLayer>();

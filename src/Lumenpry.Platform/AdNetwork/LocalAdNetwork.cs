@@ -26,6 +26,9 @@ public sealed partial class LocalAdNetwork : IAdMediationSdk
         mRandom = settings.Seed is { } seed ? new Random(seed) : new Random();
     }
 
+    /// <summary>The network a world gets when its host installs no ad mediation SDK.</summary>
+    public static IAdMediationSdk WithDefaults(World world) => new LocalAdNetwork(world, new AdNetworkSettings());
+
     public event Action<AdNetworkConfiguration>? SdkInitialized;
     public event Action<string, AdInfo>? RewardedAdLoaded;
     public event Action<string, AdError>? RewardedAdLoadFailed;

@@ -4,7 +4,7 @@ namespace tarnwick.platform;
 /// The world's local analytics services, one record file per service in the data folder. Made on
 /// first use with default answers, or installed with chosen ones before that.
 /// </summary>
-public sealed class AnalyticsServices : IFrameSystem
+public sealed class AnalyticsServices : IFrameSystem, IWorldService<AnalyticsServices>
 {
     public const string MetricaFileName = "events-metrica.jsonl";
     public const string FirebaseFileName = "events-firebase.jsonl";
@@ -28,20 +28,10 @@ public sealed class AnalyticsServices : IFrameSystem
     public SocialBinding Social { get; }
     public AttributionBinding Attribution { get; }
 
-    /// <summary>The services of <paramref name="world"/>, made with default answers on first use.</summary>
-    public static AnalyticsServices Of(World world) =>
-        world.GetSystem<AnalyticsServices>() ?? Install(world, new AnalyticsServicesOptions());
+    /// <summary>Services with chosen answers, for <see cref="WorldServices.Install{T}"/> before first use.</summary>
+    public static AnalyticsServices Make(World world, AnalyticsServicesOptions options) => new(world, options);
 
-    /// <summary>Makes the services of <paramref name="world"/> with chosen answers.</summary>
-    /// <exception cref="InvalidOperationException">The world already has its services.</exception>
-    public static AnalyticsServices Install(World world, AnalyticsServicesOptions options)
-    {
-        if (world.GetSystem<AnalyticsServices>() != null)
-            throw new InvalidOperationException("[AnalyticsServices] this world's services are already made; install them before first use.");
-        var services = new AnalyticsServices(world, options);
-        world.AddSystem(services);
-        return services;
-    }
+    static AnalyticsServices IWorldService<AnalyticsServices>.Create(World world) => new(world, new AnalyticsServicesOptions());
 
     /// <summary>Runs the answers that came due before this frame's components run.</summary>
     void IFrameSystem.EarlyFrame()

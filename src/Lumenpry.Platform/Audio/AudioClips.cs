@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace tarnwick.platform;
 
 /// <summary>
@@ -9,11 +7,9 @@ namespace tarnwick.platform;
 /// </summary>
 public static class AudioClips
 {
-    private static readonly ConditionalWeakTable<World, Dictionary<string, AudioClip>> s_BuiltInByWorld = new();
-
     public static AudioClip? Load(World world, string path)
     {
-        var loaded = s_BuiltInByWorld.GetOrCreateValue(world);
+        var loaded = world.Services.GetOrAdd<BuiltInClips>().ByPath;
         if (loaded.TryGetValue(path, out var cached)) return cached;
         var file = world.Resources.FindFile(path, ".wav", ".ogg");
         if (file == null)
@@ -27,7 +23,7 @@ public static class AudioClips
     }
 
     /// <summary>How many built-in clips the world holds loaded.</summary>
-    public static int LoadedCount(World world) => s_BuiltInByWorld.TryGetValue(world, out var loaded) ? loaded.Count : 0;
+    public static int LoadedCount(World world) => world.Services.Get<BuiltInClips>()?.ByPath.Count ?? 0;
 
     /// <summary>Loads a sound file by its full path; each call loads it anew.</summary>
     public static AudioClip? LoadFile(World world, string filePath) =>
@@ -53,5 +49,12 @@ public static class AudioClips
             if (deviceClip == null) world.Log.Error($"[Audio] the audio device could not decode '{filePath}'; it stays silent");
         }
         return new AudioClip(name, info, deviceClip);
+    }
+
+    /// <summary>The built-in clips a world has loaded, by the path they were asked for.</summary>
+    private sealed class BuiltInClips : IWorldService<BuiltInClips>
+    {
+        public readonly Dictionary<string, AudioClip> ByPath = new();
+        static BuiltInClips IWorldService<BuiltInClips>.Create(World world) => new();
     }
 }

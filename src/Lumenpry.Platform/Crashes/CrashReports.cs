@@ -4,7 +4,7 @@ namespace tarnwick.platform;
 /// Crashes of earlier runs, kept as files in the data folder: an unhandled exception writes one,
 /// the next run reads them when this facility is first used and removes each once it is reported.
 /// </summary>
-public sealed class CrashReports : IFrameSystem
+public sealed class CrashReports : IWorldService<CrashReports>
 {
     public const string FolderName = "crashes";
 
@@ -23,14 +23,8 @@ public sealed class CrashReports : IFrameSystem
     /// <summary>The crashes of earlier runs that are not yet removed, oldest first.</summary>
     public IReadOnlyList<CrashReport> Stored => mStored;
 
-    /// <summary>The crash reports of <paramref name="world"/>, read from the data folder on first use.</summary>
-    public static CrashReports Of(World world)
-    {
-        if (world.GetSystem<CrashReports>() is { } existing) return existing;
-        var reports = new CrashReports(world);
-        world.AddSystem(reports);
-        return reports;
-    }
+    /// <summary>Reads the data folder's crash files when the world first asks for its reports.</summary>
+    static CrashReports IWorldService<CrashReports>.Create(World world) => new(world);
 
     /// <summary>Deletes the file of <paramref name="report"/>; a failure is logged and the report stays for the next run.</summary>
     public void Remove(CrashReport report)

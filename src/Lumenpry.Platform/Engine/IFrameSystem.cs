@@ -1,6 +1,9 @@
 namespace tarnwick.platform;
 
-/// <summary>An engine service that runs at fixed points of every frame.</summary>
+/// <summary>
+/// A service that runs at fixed points of every frame; it joins the frame when it is added to
+/// <see cref="World.Services"/>.
+/// </summary>
 public interface IFrameSystem
 {
     /// <summary>After input is read, before the components' frame step (pointer routing).</summary>

@@ -26,6 +26,7 @@ public sealed class World : IDisposable
         Prefs = new PreferencesStore(Path.Combine(options.DataFolder, options.PreferencesFileName), Log);
         Tweens = new TweenEngine();
         Tweens.CallbackFailed = e => Log.Exception(e, "[Tweens] callback");
+        Services = new WorldServices(this, mSystems.Add);
         Tasks = new TaskScheduler(this);
         Lifecycle = new Lifecycle(this);
         Resources = new BuiltInResources(this, Path.Combine(options.InstallFolder, "content"));
@@ -54,9 +55,9 @@ public sealed class World : IDisposable
     public BuiltInResources Resources { get; }
     public SceneLoader Scenes { get; }
     public RenderSystem Rendering { get; }
+    /// <summary>Where every service of this world is found; those that tick also run in the frame.</summary>
+    public WorldServices Services { get; }
     public IReadOnlyList<SceneObject> RootObjects => Roots;
-    /// <summary>When set, drives the pointer in place of the backend's mouse; see <see cref="PointerScript.Install"/>.</summary>
-    public PointerScript? PointerScript { get; internal set; }
 
     internal List<SceneObject> Roots { get; } = new();
     internal TaskScheduler Tasks { get; }
@@ -65,14 +66,6 @@ public sealed class World : IDisposable
     internal SceneObject Shelf { get; }
 
     public int RunningTaskCount => Tasks.Count;
-
-    public void AddSystem(IFrameSystem system) => mSystems.Add(system);
-    public T? GetSystem<T>() where T : class, IFrameSystem
-    {
-        for (int i = 0; i < mSystems.Count; i++)
-            if (mSystems[i] is T system) return system;
-        return null;
-    }
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
     public void Tick(float realDelta)
@@ -150,7 +143,7 @@ public sealed class World : IDisposable
     private void RunFrame(float realDelta)
     {
         Time.BeginFrame(realDelta);
-        PointerScript?.Apply(mRawInput);
+        Services.Get<PointerScript>()?.Apply(mRawInput);
         Input.Apply(mRawInput, Backend.Graphics.ScreenHeight);
         NotifyFocusAndPause();
 

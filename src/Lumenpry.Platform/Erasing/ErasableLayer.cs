@@ -109,7 +109,7 @@ public sealed class ErasableLayer : Component
     }
 
     /// <summary>A press that began on an interface element (a button, an ad over the game) rubs nothing.</summary>
-    private bool StrokeBelongsToInterface() => World.GetSystem<InterfacePointerRouter>() is { PressStartedOverInterface: true };
+    private bool StrokeBelongsToInterface() => World.Services.Get<InterfacePointerRouter>() is { PressStartedOverInterface: true };
 
     private Vector2 ScreenToTexel(Vector2 screen, Sprite sprite)
     {

@@ -3,12 +3,12 @@ using System.Numerics;
 namespace tarnwick.platform;
 
 /// <summary>
-/// Pointer input played from a script instead of the mouse. Installed on a world, it replaces the
+/// Pointer input played from a script instead of the mouse. Once a world's services have one, it replaces the
 /// pointer fields of the backend's input every frame, one queued frame at a time: a move, a press
 /// of the left button or its release. With nothing queued the pointer stays where it is, held or
 /// not. Positions are window pixels with y down, as backends report them.
 /// </summary>
-public sealed class PointerScript
+public sealed class PointerScript : IWorldService<PointerScript>
 {
     private readonly record struct ScriptedFrame(Vector2 Position, bool Press, bool Release);
 
@@ -20,13 +20,8 @@ public sealed class PointerScript
     {
     }
 
-    /// <summary>Makes a script and installs it on <paramref name="world"/>; the mouse no longer moves the pointer there.</summary>
-    public static PointerScript Install(World world)
-    {
-        var script = new PointerScript();
-        world.PointerScript = script;
-        return script;
-    }
+    /// <summary>Made when a world first asks for it; from then on the mouse no longer moves the pointer there.</summary>
+    static PointerScript IWorldService<PointerScript>.Create(World world) => new();
 
     /// <summary>No queued frames are left to play.</summary>
     public bool IsIdle => mFrames.Count == 0;

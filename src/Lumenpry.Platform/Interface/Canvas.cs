@@ -31,7 +31,7 @@ public sealed class Canvas : Component, IScreenLayer
 
     public void Draw(IGraphics graphics)
     {
-        if (mPainter?.Graphics != graphics) mPainter = new CanvasPainter(graphics, InterfaceAssets.For(World));
+        if (mPainter?.Graphics != graphics) mPainter = new CanvasPainter(graphics, World.Services.GetOrAdd<InterfaceAssets>());
         Walk(mPainter);
     }
 
@@ -51,13 +51,13 @@ public sealed class Canvas : Component, IScreenLayer
     {
         PlaceOnScreen();
         World.Rendering.AddScreenLayer(this);
-        InterfacePointerRouter.For(World).Add(this);
+        World.Services.GetOrAdd<InterfacePointerRouter>().Add(this);
     }
 
     protected internal override void OnDisabled()
     {
         World.Rendering.RemoveScreenLayer(this);
-        World.GetSystem<InterfacePointerRouter>()?.Remove(this);
+        World.Services.Get<InterfacePointerRouter>()?.Remove(this);
     }
 
     /// <summary>Puts this object's transform where canvas units map to screen pixels.</summary>

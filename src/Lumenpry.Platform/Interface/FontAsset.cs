@@ -34,7 +34,7 @@ public sealed class FontAsset
     {
         ArgumentException.ThrowIfNullOrEmpty(ttfPath);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(baseSize);
-        return InterfaceAssets.For(world).Font(ttfPath, baseSize);
+        return world.Services.GetOrAdd<InterfaceAssets>().Font(ttfPath, baseSize);
     }
 
     /// <summary>The regular weight of the shipped font.</summary>

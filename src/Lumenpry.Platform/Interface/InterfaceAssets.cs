@@ -1,19 +1,15 @@
-using System.Runtime.CompilerServices;
-
 namespace tarnwick.platform;
 
 /// <summary>What a world's interface shares: its loaded fonts and a white texel for plain shapes.</summary>
-internal sealed class InterfaceAssets
+internal sealed class InterfaceAssets : IWorldService<InterfaceAssets>
 {
-    private static readonly ConditionalWeakTable<World, InterfaceAssets> s_ByWorld = new();
-
     private readonly World mWorld;
     private readonly Dictionary<(string Path, int BaseSize), FontAsset> mFonts = new();
     private Texture? mWhiteTexture;
 
     private InterfaceAssets(World world) => mWorld = world;
 
-    public static InterfaceAssets For(World world) => s_ByWorld.GetValue(world, static w => new InterfaceAssets(w));
+    static InterfaceAssets IWorldService<InterfaceAssets>.Create(World world) => new(world);
 
     public Texture WhiteTexture
     {

@@ -9,7 +9,7 @@ namespace tarnwick.platform;
 /// components of the first object, from the hit element up through its parents, that handle
 /// it. Only the left button presses, clicks and drags.
 /// </summary>
-public sealed class InterfacePointerRouter : IFrameSystem
+public sealed class InterfacePointerRouter : IFrameSystem, IWorldService<InterfacePointerRouter>
 {
     private readonly World mWorld;
     private readonly List<Canvas> mCanvases = new();
@@ -25,14 +25,7 @@ public sealed class InterfacePointerRouter : IFrameSystem
 
     private InterfacePointerRouter(World world) => mWorld = world;
 
-    /// <summary>The world's router, made the first time it is asked for.</summary>
-    public static InterfacePointerRouter For(World world)
-    {
-        if (world.GetSystem<InterfacePointerRouter>() is { } router) return router;
-        router = new InterfacePointerRouter(world);
-        world.AddSystem(router);
-        return router;
-    }
+    static InterfacePointerRouter IWorldService<InterfacePointerRouter>.Create(World world) => new(world);
 
     /// <summary>The element (the object of a raycast target) under the pointer this frame, or null.</summary>
     public SceneObject? HoveredElement { get; private set; }

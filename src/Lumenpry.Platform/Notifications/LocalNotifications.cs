@@ -6,7 +6,7 @@ namespace tarnwick.platform;
 /// <see cref="ReceivedInForeground"/>; otherwise the desktop shows it, through the desktop
 /// notification service when the session bus offers one, else in the log.
 /// </summary>
-public sealed class LocalNotifications : IFrameSystem
+public sealed class LocalNotifications : IFrameSystem, IWorldService<LocalNotifications>
 {
     private readonly World mWorld;
     private readonly IDesktopNotifier mDesktop;
@@ -36,20 +36,10 @@ public sealed class LocalNotifications : IFrameSystem
 
     public IReadOnlyCollection<NotificationChannel> Channels => mChannels.Values;
 
-    /// <summary>The centre of <paramref name="world"/>, made with the default options on first use.</summary>
-    public static LocalNotifications Of(World world) =>
-        world.GetSystem<LocalNotifications>() ?? Install(world, new LocalNotificationsOptions());
+    /// <summary>A centre with chosen options, for <see cref="WorldServices.Install{T}"/> before first use.</summary>
+    public static LocalNotifications Make(World world, LocalNotificationsOptions options) => new(world, options);
 
-    /// <summary>Makes the centre of <paramref name="world"/> with chosen options.</summary>
-    /// <exception cref="InvalidOperationException">The world already has its centre.</exception>
-    public static LocalNotifications Install(World world, LocalNotificationsOptions options)
-    {
-        if (world.GetSystem<LocalNotifications>() != null)
-            throw new InvalidOperationException("[LocalNotifications] this world's notification centre is already made; install it before first use.");
-        var centre = new LocalNotifications(world, options);
-        world.AddSystem(centre);
-        return centre;
-    }
+    static LocalNotifications IWorldService<LocalNotifications>.Create(World world) => new(world, new LocalNotificationsOptions());
 
     /// <summary>Registers a channel, or replaces the one with the same id.</summary>
     public void RegisterChannel(NotificationChannel channel) => mChannels[channel.Id] = channel;

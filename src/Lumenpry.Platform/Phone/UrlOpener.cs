@@ -10,7 +10,7 @@ namespace tarnwick.platform;
 /// keeps the addresses it was asked for. Every address that could not be opened is reported
 /// through <see cref="OpenFailed"/>, also when the opener started but then found nothing to open it with.
 /// </summary>
-public sealed class UrlOpener : IFrameSystem
+public sealed class UrlOpener : IWorldService<UrlOpener>
 {
     /// <summary>How long an opener that has not finished is watched for a failure.</summary>
     private const long WatchMilliseconds = 30_000;
@@ -21,14 +21,7 @@ public sealed class UrlOpener : IFrameSystem
 
     private UrlOpener(World world) => mWorld = world;
 
-    /// <summary>The world's opener, made the first time it is asked for.</summary>
-    public static UrlOpener For(World world)
-    {
-        if (world.GetSystem<UrlOpener>() is { } opener) return opener;
-        opener = new UrlOpener(world);
-        world.AddSystem(opener);
-        return opener;
-    }
+    static UrlOpener IWorldService<UrlOpener>.Create(World world) => new(world);
 
     /// <summary>Every address asked for, in order.</summary>
     public IReadOnlyList<string> Requested => mRequested;

@@ -5,7 +5,7 @@ namespace tarnwick.platform;
 /// from a user-writable folder, so a type name is never looked up any other way. One registry per world;
 /// the engine's own template types are in it from the start, the game adds its own at start-up.
 /// </summary>
-public sealed class ComponentRegistry : IFrameSystem
+public sealed class ComponentRegistry : IWorldService<ComponentRegistry>
 {
     private readonly Lock mGate = new();
     private readonly Dictionary<string, Func<Component>> mFactories = new(StringComparer.Ordinal);
@@ -16,14 +16,7 @@ public sealed class ComponentRegistry : IFrameSystem
         Register<AnimationController>();
     }
 
-    /// <summary>The registry of <paramref name="world"/>, made on first use.</summary>
-    public static ComponentRegistry Of(World world)
-    {
-        if (world.GetSystem<ComponentRegistry>() is { } registry) return registry;
-        registry = new ComponentRegistry();
-        world.AddSystem(registry);
-        return registry;
-    }
+    static ComponentRegistry IWorldService<ComponentRegistry>.Create(World world) => new();
 
     /// <summary>The names templates may use, in no particular order.</summary>
     public IReadOnlyList<string> TypeNames

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace tarnwick.platform;
 
 /// <summary>
@@ -11,8 +9,6 @@ namespace tarnwick.platform;
 /// </summary>
 internal sealed class SceneTemplateReadAhead
 {
-    private static readonly ConditionalWeakTable<World, StrongBox<SceneTemplateReadAhead?>> s_ByWorld = new();
-
     private readonly string mAssetName;
     private readonly SceneTemplateLimits mLimits;
     private readonly Task<Result?> mRead;
@@ -29,7 +25,7 @@ internal sealed class SceneTemplateReadAhead
 
     /// <summary>Starts reading <paramref name="assetName"/> from the bundle file at <paramref name="path"/>, replacing any earlier read ahead.</summary>
     public static SceneTemplateReadAhead Start(World world, string path, string assetName, SceneTemplateLimits limits) =>
-        slotOf(world).Value = new SceneTemplateReadAhead(path, assetName, ComponentRegistry.Of(world), limits);
+        slotOf(world).Value = new SceneTemplateReadAhead(path, assetName, world.Services.GetOrAdd<ComponentRegistry>(), limits);
 
     /// <summary>
     /// Takes the world's read ahead off it: the template it read when it was of <paramref name="assetName"/> in
@@ -47,7 +43,7 @@ internal sealed class SceneTemplateReadAhead
             : null, System.Threading.Tasks.TaskScheduler.Default);
     }
 
-    private static StrongBox<SceneTemplateReadAhead?> slotOf(World world) => s_ByWorld.GetValue(world, static _ => new StrongBox<SceneTemplateReadAhead?>());
+    private static Slot slotOf(World world) => world.Services.GetOrAdd<Slot>();
 
     private static Result? read(string path, string assetName, ComponentRegistry registry, SceneTemplateLimits limits)
     {
@@ -63,6 +59,13 @@ internal sealed class SceneTemplateReadAhead
             // Whatever went wrong here, the load meets it again and reports it.
             return null;
         }
+    }
+
+    /// <summary>Where a world keeps its one read ahead.</summary>
+    private sealed class Slot : IWorldService<Slot>
+    {
+        public SceneTemplateReadAhead? Value;
+        static Slot IWorldService<Slot>.Create(World world) => new();
     }
 
     private sealed record Result(ParsedTemplate Template, BundleFileStamp Source, ContentBundleLimits BundleLimits);

@@ -19,7 +19,7 @@ public sealed class SceneTemplateRequest : IAsyncOperation
         mWorld = world;
         mBundle = bundle;
         AssetName = assetName;
-        mRegistry = ComponentRegistry.Of(world);
+        mRegistry = world.Services.GetOrAdd<ComponentRegistry>();
         var readAhead = SceneTemplateReadAhead.Take(world, bundle, assetName, limits);
         if (onWorker) Task.Run(async () => mOutcome = readAhead is not null && await readAhead is { } ready ? new Outcome(ready, null) : read(limits));
         else mOutcome = readAhead?.Result is { } ready ? new Outcome(ready, null) : read(limits);

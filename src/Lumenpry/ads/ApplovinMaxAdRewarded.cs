@@ -27,9 +27,9 @@ public sealed class ApplovinMaxAdRewarded : Component, IApplovinMaxAd
     private IAdMediationSdk? mSdk;
 
     /// <summary>The rewarded ad unit of the mediation service, a build setting.</summary>
-    public static string AD_UNIT_ID => BuildSettings.Current.RewardedAdUnitId;
+    public static string AD_UNIT_ID => World.Current.Services.GetOrAdd<BuildSettings>().RewardedAdUnitId;
 
-    private IAdMediationSdk Sdk => mSdk ??= AdMediation.For(World);
+    private IAdMediationSdk Sdk => mSdk ??= World.Services.GetOrAdd<IAdMediationSdk>(LocalAdNetwork.WithDefaults);
 
     public void Init()
     {

@@ -35,7 +35,7 @@ public sealed class ApplovinMaxAdsProvider : Component, IAdsProvider
     }
 
     /// <summary>The key of the mediation service, a build setting.</summary>
-    public static string APPLOVINMAX_SDK_KEY => BuildSettings.Current.AdSdkKey;
+    public static string APPLOVINMAX_SDK_KEY => World.Current.Services.GetOrAdd<BuildSettings>().AdSdkKey;
 
     public void Init() => StartTask(init());
 
@@ -91,7 +91,7 @@ public sealed class ApplovinMaxAdsProvider : Component, IAdsProvider
 
     private IEnumerator init()
     {
-        var sdk = mSdk = AdMediation.For(World);
+        var sdk = mSdk = World.Services.GetOrAdd<IAdMediationSdk>(LocalAdNetwork.WithDefaults);
         sdk.SdkInitialized -= onSdkInitialized;
         sdk.SdkInitialized += onSdkInitialized;
         World.Log.Info("[ApplovinMaxAdsProvider::init] Applovin InitializeSdk");

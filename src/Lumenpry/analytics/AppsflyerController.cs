@@ -17,7 +17,7 @@ public sealed class AppsflyerController : Component, IAttributionListener
     }
 
     /// <summary>The attribution service's developer key, from the build settings; never logged.</summary>
-    public static string DEV_KEY => BuildSettings.Current.AttributionDevKey;
+    public static string DEV_KEY => World.Current.Services.GetOrAdd<BuildSettings>().AttributionDevKey;
 
     /// <summary>Whether this run is the first since the install.</summary>
     public bool IsInstallSession => mIsInstallSession;
@@ -52,9 +52,9 @@ public sealed class AppsflyerController : Component, IAttributionListener
 
     private IEnumerator startSdk()
     {
-        var attribution = AnalyticsServices.Of(World).Attribution;
+        var attribution = World.Services.GetOrAdd<AnalyticsServices>().Attribution;
         attribution.SetIsDebug(true);
-        attribution.InitSdk(DEV_KEY, BuildSettings.Current.PackageId, this);
+        attribution.InitSdk(DEV_KEY, World.Services.GetOrAdd<BuildSettings>().PackageId, this);
         attribution.StartSdk();
         World.Log.Info("[AppsflyerController] startSDK");
         yield break;
@@ -63,6 +63,6 @@ public sealed class AppsflyerController : Component, IAttributionListener
     private void logNotification(string method, string label, string text)
     {
         World.Log.Info($"[AppsflyerController::{method}] {label}{text}");
-        AnalyticsServices.Of(World).Attribution.Log(method, label + text);
+        World.Services.GetOrAdd<AnalyticsServices>().Attribution.Log(method, label + text);
     }
 }

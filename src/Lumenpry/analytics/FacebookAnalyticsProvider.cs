@@ -35,7 +35,7 @@ public sealed class FacebookAnalyticsProvider : Component, IAnlyticsProvider
     protected override void OnFrame()
     {
         if (!inited) return;
-        var social = AnalyticsServices.Of(World).Social;
+        var social = World.Services.GetOrAdd<AnalyticsServices>().Social;
         while (queueEvents.TryDequeue(out var e))
         {
             var parameters = e.paramName.Length == 0 ? null : new Dictionary<string, object> { [e.paramName] = e.paramValue ?? "" };

@@ -4,17 +4,15 @@ using tarnwick.platform;
 namespace tarnwick;
 
 /// <summary>
-/// The values the game is built with (service keys and ids), read once from the settings file
-/// shipped beside the game. They are secrets of the publisher: nothing writes them to the log,
+/// The values the game is built with (service keys and ids), read once per world from the settings
+/// file shipped beside the game. They are secrets of the publisher: nothing writes them to the log,
 /// and a missing or unreadable file is reported by name only.
 /// </summary>
-public sealed class BuildSettings
+public sealed class BuildSettings : IWorldService<BuildSettings>
 {
     public const string ResourcePath = "build_settings";
     public const float DefaultInternetProbeTimeoutSeconds = 15f;
     public const float MaxInternetProbeTimeoutSeconds = 120f;
-
-    private static BuildSettings? s_Current;
 
     /// <summary>The key of the ad mediation service.</summary>
     public string AdSdkKey = "";
@@ -49,20 +47,15 @@ public sealed class BuildSettings
     /// <summary>The publisher's account as a web page of that network.</summary>
     public string SocialWebAddress = "";
 
-    static BuildSettings()
-    {
-        WorldStatics.RegisterReset(() => s_Current = null);
-    }
-
-    /// <summary>The shipped settings, read on first use; every value empty when the file is missing or malformed.</summary>
-    public static BuildSettings Current => s_Current ??= load();
+    /// <summary>The shipped settings, read when the world first asks; every value empty when the file is missing or malformed.</summary>
+    static BuildSettings IWorldService<BuildSettings>.Create(World world) => load(world);
 
     public override string ToString() => "BuildSettings (values withheld)";
 
-    private static BuildSettings load()
+    private static BuildSettings load(World world)
     {
-        var log = World.Current.Log;
-        string? text = World.Current.Resources.LoadText(ResourcePath);
+        var log = world.Log;
+        string? text = world.Resources.LoadText(ResourcePath);
         if (text == null)
         {
             log.Error($"[BuildSettings] no build settings at '{ResourcePath}'; the services that need them stay unconfigured");

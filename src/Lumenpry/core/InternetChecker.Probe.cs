@@ -26,7 +26,7 @@ public sealed partial class InternetChecker
     private bool? mLoggedAnswer;
 
     /// <summary>How long one probe may take before it counts as a network failure; a setting out of range takes the default.</summary>
-    private static TimeSpan probeTimeout => BuildSettings.Current.InternetProbeTimeoutSeconds is > 0f and <= BuildSettings.MaxInternetProbeTimeoutSeconds and var seconds
+    private TimeSpan probeTimeout => World.Services.GetOrAdd<BuildSettings>().InternetProbeTimeoutSeconds is > 0f and <= BuildSettings.MaxInternetProbeTimeoutSeconds and var seconds
         ? TimeSpan.FromSeconds(seconds)
         : TimeSpan.FromSeconds(BuildSettings.DefaultInternetProbeTimeoutSeconds);
 
@@ -42,7 +42,7 @@ public sealed partial class InternetChecker
     private string? probeTarget()
     {
         if (ProbeAddressForRun is { } given) return given == ProbeOff ? null : given;
-        string configured = BuildSettings.Current.InternetProbeAddress;
+        string configured = World.Services.GetOrAdd<BuildSettings>().InternetProbeAddress;
         bool headless = World.Backend is HeadlessBackend;
         return !headless || isLoopback(configured) ? configured : null;
     }

@@ -36,15 +36,8 @@ public sealed partial class GameSceneManager : ILevelProgress
         mStepCount = right.Select(i => i.StepNum).Distinct().Count();
     }
 
-    /// <summary>What an unsuccessful stroke rubbed, taken before the layers are restored; none when it rubbed nothing that counts.</summary>
-    private UndoneStroke? undoneStroke()
-    {
-        var wrong = mEraseObjects.Where(i => i.CurType == ItemTypes.EraseWrong && i.InputEnabled && i.EraseProgress > mWrongEraseMaxValue).ToList();
-        var candidates = mEraseObjects.Where(i => i.CurType == ItemTypes.EraseCorrect && i.InputEnabled
-            && (mEraseType == EraseTypes.Hybrid || i.StepNum == mCurStep)).ToList();
-        var rubbed = candidates.Where(i => i.EraseProgress > mWrongEraseMaxValue).ToList();
-        if (wrong.Count == 0 && rubbed.Count == 0) return null;
-        int partly = rubbed.Count(i => i.EraseProgress < mCorrectEraseMinValue);
-        return new UndoneStroke(wrong, rubbed, partly, candidates.Count - rubbed.Count);
-    }
+    /// <summary>The items of an undone stroke's verdict, taken before the layers are restored.</summary>
+    private UndoneStroke undoneStroke(UndoneStrokeParts parts) =>
+        new(parts.Wrong.Select(i => mEraseObjects[i]).ToList(), parts.RubbedRight.Select(i => mEraseObjects[i]).ToList(),
+            parts.PartlyRubbedRight, parts.UntouchedRight);
 }

@@ -53,7 +53,7 @@ public sealed class AutoPlayer : Component, IGameEventsAnalytics
 
     protected override void OnCreated()
     {
-        mPointer = World.PointerScript ?? PointerScript.Install(World);
+        mPointer = World.Services.GetOrAdd<PointerScript>();
         mEvents = World.FindObjectOfType<GameEventsAnalyticsManager>(includeInactive: true);
         if (mEvents == null) Failure = "the main scene has no game events manager to learn the wins from";
         mEvents?.AddAnalytics(this);

@@ -33,10 +33,10 @@ public static class GameHost
             EchoLogToConsole = options.AutoplayLevels == null,
         });
         if (lockProblem != null) world.Log.Error($"[GameHost] {lockProblem}");
-        using var crashes = CrashReports.Of(world).CatchUnhandledExceptions();
+        using var crashes = world.Services.GetOrAdd<CrashReports>().CatchUnhandledExceptions();
         using var signals = new QuitSignals(world);
         InternetChecker.ProbeAddressForRun = options.ProbeAddress;
-        AdMediation.Install(world, new LocalAdNetwork(world, options.ToAdNetworkSettings()));
+        world.Services.Install<IAdMediationSdk>(new LocalAdNetwork(world, options.ToAdNetworkSettings()));
         AutoPlayer? autoPlayer = null;
         GameScenes.Register(world, options.AutoplayLevels is { } levels ? w => autoPlayer = AutoPlayer.AddTo(w, levels) : null);
         world.Scenes.Load(GameScenes.Start);

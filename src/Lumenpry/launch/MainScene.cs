@@ -29,7 +29,7 @@ public static class MainScene
 
     public static void Build(World world)
     {
-        GameComponents.Register(ComponentRegistry.Of(world));
+        GameComponents.Register(world.Services.GetOrAdd<ComponentRegistry>());
         FeedbackTemplates.Register(world);
         world.Resources.RegisterTemplate(EraseLayerTemplatePath, o => o.AddComponent<ErasableLayer>());
 

@@ -27,7 +27,7 @@ public sealed class FBSDKInitializer : Component
             callbacks.Add(callback);
             return;
         }
-        if (!AnalyticsServices.Of(World.Current).Social.IsInitialized)
+        if (!World.Current.Services.GetOrAdd<AnalyticsServices>().Social.IsInitialized)
         {
             callbacks.Add(callback);
             Coroutiner.StartTask(startSdk());
@@ -44,7 +44,7 @@ public sealed class FBSDKInitializer : Component
         yield return null;
 
         var world = World.Current;
-        var social = AnalyticsServices.Of(world).Social;
+        var social = world.Services.GetOrAdd<AnalyticsServices>().Social;
         yield return new WaitForCallback(done => social.Init(done, onHideGame));
 
         bool result = social.IsInitialized;

@@ -46,7 +46,7 @@ public sealed class FirebaseInitializer : Component
     {
         var outcome = new CheckOutcome();
         var log = World.Log;
-        AnalyticsServices.Of(World).Firebase.CheckAndFixDependenciesAsync().ContinueWith(check =>
+        World.Services.GetOrAdd<AnalyticsServices>().Firebase.CheckAndFixDependenciesAsync().ContinueWith(check =>
         {
             bool available = check.IsCompletedSuccessfully && check.Result == FirebaseDependencyStatus.Available;
             if (available) log.Info("[Firebase] Dependencies correct");

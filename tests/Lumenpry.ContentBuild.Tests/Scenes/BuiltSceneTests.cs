@@ -15,7 +15,7 @@ public sealed class BuiltSceneTests : IDisposable
     {
         mWorld = new World(new WorldOptions { Backend = new HeadlessBackend(), DataFolder = Path.Combine(mFolder.Root, "data"), EchoLogToConsole = false });
         mWorld.Log.MessageLogged += m => { if (m.Level != LogLevel.Info) mErrors.Add(m.Text); };
-        var registry = ComponentRegistry.Of(mWorld);
+        var registry = mWorld.Services.GetOrAdd<ComponentRegistry>();
         registry.Register<GameSceneManager>();
         registry.Register<GameItem>();
     }

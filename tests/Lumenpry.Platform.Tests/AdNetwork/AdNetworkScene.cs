@@ -15,7 +15,8 @@ internal sealed class AdNetworkScene : IDisposable
 
     public AdNetworkScene(AdNetworkSettings? settings = null)
     {
-        Network = AdMediation.Install(World, new LocalAdNetwork(World, settings ?? new AdNetworkSettings { Seed = 1 }));
+        Network = new LocalAdNetwork(World, settings ?? new AdNetworkSettings { Seed = 1 });
+        World.Services.Install<IAdMediationSdk>(Network);
         Network.SdkInitialized += c => Notes.Add($"initialised {c.ConsentDialogState} {c.CountryCode}");
         Network.RewardedAdLoaded += (unit, _) => Notes.Add(Named(unit, "loaded"));
         Network.RewardedAdLoadFailed += (unit, e) => Notes.Add(Named(unit, $"load failed {e.Code}"));

@@ -15,7 +15,7 @@ public sealed class AnalyticsRecordFilesTests : IDisposable
     [Fact]
     public void EveryCallIsOneLineWithItsTimeAndItsParametersInOrder()
     {
-        var metrica = AnalyticsServices.Of(mT.World).Metrica;
+        var metrica = mT.World.Services.GetOrAdd<AnalyticsServices>().Metrica;
 
         metrica.Activate(new MetricaConfiguration("secret-api-key-123") { SessionTimeoutSeconds = 10, Logs = true });
         metrica.ResumeSession();
@@ -42,7 +42,7 @@ public sealed class AnalyticsRecordFilesTests : IDisposable
     [Fact]
     public void KeysGivenToTheServicesAreNeverWritten()
     {
-        var services = AnalyticsServices.Of(mT.World);
+        var services = mT.World.Services.GetOrAdd<AnalyticsServices>();
 
         services.Metrica.Activate(new MetricaConfiguration("secret-api-key-123"));
         services.Attribution.InitSdk("Dev0Key0Secret", "com.tarnwick.lumenpry", null);
@@ -58,7 +58,7 @@ public sealed class AnalyticsRecordFilesTests : IDisposable
     [Fact]
     public void CallsFromManyThreadsEachLeaveOneWholeLine()
     {
-        var metrica = AnalyticsServices.Of(mT.World).Metrica;
+        var metrica = mT.World.Services.GetOrAdd<AnalyticsServices>().Metrica;
         const int threads = 8, perThread = 200;
         string padding = new('x', 3000);
 
@@ -110,7 +110,7 @@ public sealed class AnalyticsRecordFilesTests : IDisposable
     public void AnUnwritableFileIsReportedOnceAndTheCallsGoOn()
     {
         Directory.CreateDirectory(Path.Combine(mT.DataFolder, "events-metrica.jsonl"));
-        var metrica = AnalyticsServices.Of(mT.World).Metrica;
+        var metrica = mT.World.Services.GetOrAdd<AnalyticsServices>().Metrica;
 
         metrica.ResumeSession();
         metrica.ReportEvent("level_start", []);
@@ -121,9 +121,9 @@ public sealed class AnalyticsRecordFilesTests : IDisposable
     [Fact]
     public void ServicesCanBeInstalledWithChosenAnswersOnlyBeforeFirstUse()
     {
-        var installed = AnalyticsServices.Install(mT.World, new AnalyticsServicesOptions { SocialInitSucceeds = false });
+        var installed = mT.World.Services.Install(AnalyticsServices.Make(mT.World, new AnalyticsServicesOptions { SocialInitSucceeds = false }));
 
-        Assert.Same(installed, AnalyticsServices.Of(mT.World));
-        Assert.Throws<InvalidOperationException>(() => AnalyticsServices.Install(mT.World, new AnalyticsServicesOptions()));
+        Assert.Same(installed, mT.World.Services.GetOrAdd<AnalyticsServices>());
+        Assert.Throws<InvalidOperationException>(() => mT.World.Services.Install(AnalyticsServices.Make(mT.World, new AnalyticsServicesOptions())));
     }
 }

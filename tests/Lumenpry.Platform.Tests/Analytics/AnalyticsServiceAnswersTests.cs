@@ -17,11 +17,11 @@ public sealed class AnalyticsServiceAnswersTests : IDisposable
     [InlineData(FirebaseDependencyStatus.UnavailableMissing)]
     public void TheDependencyCheckCompletesOnAWorkerThreadWithTheChosenStatus(FirebaseDependencyStatus status)
     {
-        var firebase = AnalyticsServices.Install(mT.World, new AnalyticsServicesOptions
+        var firebase = mT.World.Services.Install(AnalyticsServices.Make(mT.World, new AnalyticsServicesOptions
         {
             FirebaseDependencyStatus = status,
             FirebaseCheckDuration = TimeSpan.FromMilliseconds(20),
-        }).Firebase;
+        })).Firebase;
         int callingThread = Environment.CurrentManagedThreadId;
         int completedOn = callingThread;
         FirebaseDependencyStatus? answer = null;
@@ -44,7 +44,7 @@ public sealed class AnalyticsServiceAnswersTests : IDisposable
     [Fact]
     public void FirebaseEventsKeepTheirParameterTypes()
     {
-        var firebase = AnalyticsServices.Of(mT.World).Firebase;
+        var firebase = mT.World.Services.GetOrAdd<AnalyticsServices>().Firebase;
 
         firebase.SetAnalyticsCollectionEnabled(true);
         firebase.LogEvent("custom_ads_views_count_5");
@@ -68,7 +68,7 @@ public sealed class AnalyticsServiceAnswersTests : IDisposable
     [InlineData(false)]
     public void SocialInitialisationAnswersOnTheNextFrame(bool succeeds)
     {
-        var social = AnalyticsServices.Install(mT.World, new AnalyticsServicesOptions { SocialInitSucceeds = succeeds }).Social;
+        var social = mT.World.Services.Install(AnalyticsServices.Make(mT.World, new AnalyticsServicesOptions { SocialInitSucceeds = succeeds })).Social;
         int completions = 0;
 
         social.Init(() => completions++, _ => { });
@@ -83,7 +83,7 @@ public sealed class AnalyticsServiceAnswersTests : IDisposable
     [Fact]
     public void SocialCallsNeedACompletedInitialisation()
     {
-        var social = AnalyticsServices.Of(mT.World).Social;
+        var social = mT.World.Services.GetOrAdd<AnalyticsServices>().Social;
 
         Assert.Throws<InvalidOperationException>(() => social.ActivateApp());
         social.Init(() => { }, _ => { });
@@ -104,7 +104,7 @@ public sealed class AnalyticsServiceAnswersTests : IDisposable
     [Fact]
     public void TheSocialServiceTellsWhenItsScreensHideTheGame()
     {
-        var social = AnalyticsServices.Of(mT.World).Social;
+        var social = mT.World.Services.GetOrAdd<AnalyticsServices>().Social;
         var shown = new List<bool>();
         social.Init(() => { }, shown.Add);
 
@@ -119,7 +119,7 @@ public sealed class AnalyticsServiceAnswersTests : IDisposable
     [InlineData("", "fail:no developer key was given to the attribution service")]
     public void AStartedAttributionReportsItsConversionOnTheNextFrame(string devKey, string expected)
     {
-        var attribution = AnalyticsServices.Of(mT.World).Attribution;
+        var attribution = mT.World.Services.GetOrAdd<AnalyticsServices>().Attribution;
         var listener = new RecordingListener();
 
         attribution.SetIsDebug(true);

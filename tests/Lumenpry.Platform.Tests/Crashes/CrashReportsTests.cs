@@ -28,7 +28,7 @@ public sealed class CrashReportsTests : IDisposable
 
         using (var world = NextRun())
         {
-            var crashes = CrashReports.Of(world);
+            var crashes = world.Services.GetOrAdd<CrashReports>();
             Assert.Equal(["System.InvalidOperationException: first\n   at Somewhere()", "second"], crashes.Stored.Select(r => r.Text));
             Assert.Equal(s_CrashTime, crashes.Stored[0].Time);
             Assert.Equal(DateTimeKind.Utc, crashes.Stored[0].Time.Kind);
@@ -37,7 +37,7 @@ public sealed class CrashReportsTests : IDisposable
             Assert.Equal(["second"], crashes.Stored.Select(r => r.Text));
         }
         using (var world = NextRun())
-            Assert.Equal(["second"], CrashReports.Of(world).Stored.Select(r => r.Text));
+            Assert.Equal(["second"], world.Services.GetOrAdd<CrashReports>().Stored.Select(r => r.Text));
         Assert.DoesNotContain(mMessages, m => m.Level != LogLevel.Info);
     }
 
@@ -45,7 +45,7 @@ public sealed class CrashReportsTests : IDisposable
     public void A_crash_written_during_this_run_waits_for_the_next()
     {
         using var world = NextRun();
-        var crashes = CrashReports.Of(world);
+        var crashes = world.Services.GetOrAdd<CrashReports>();
 
         CrashReports.Write(mDataFolder, s_CrashTime, "late");
 
@@ -60,7 +60,7 @@ public sealed class CrashReportsTests : IDisposable
         File.WriteAllText(Path.Combine(CrashFolder, "crash-b.json"), "not a record");
 
         using var world = NextRun();
-        var report = Assert.Single(CrashReports.Of(world).Stored);
+        var report = Assert.Single(world.Services.GetOrAdd<CrashReports>().Stored);
 
         Assert.Equal("not a record", report.Text);
         Assert.False(File.Exists(Path.Combine(CrashFolder, "crash-a.tmp")));

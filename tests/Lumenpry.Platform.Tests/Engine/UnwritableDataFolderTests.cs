@@ -25,11 +25,11 @@ public sealed class UnwritableDataFolderTests : IDisposable
 
             world.Prefs.SetInt("level", 4);
             for (int save = 0; save < 3; save++) Assert.False(world.Prefs.Save());
-            var metrica = AnalyticsServices.Of(world).Metrica;
+            var metrica = world.Services.GetOrAdd<AnalyticsServices>().Metrica;
             for (int call = 0; call < 3; call++) metrica.ReportEvent("level_start", [new("level_number", call)]);
             for (int frame = 0; frame < 10; frame++) world.Tick(1f / 60f);
 
-            Assert.Empty(CrashReports.Of(world).Stored);
+            Assert.Empty(world.Services.GetOrAdd<CrashReports>().Stored);
             Assert.Equal(4, world.Prefs.GetInt("level"));
         }
 

@@ -61,7 +61,7 @@ public sealed class BundleAndTemplateFuzzTests : IDisposable
         byte[] sprite = PngCodec.Encode(StorageAndImageFuzzTests.Picture(8, 4));
         ContentBundleWriter.Write(path, [($"{TemplateName}.json", Encoding.UTF8.GetBytes(SceneTemplateLoadTests.SceneJson.Replace(valid, hostile))), ("sprites/box.png", sprite)]);
         using var host = new TestWorld();
-        ComponentRegistry.Of(host.World).Register<TemplateProbe>();
+        host.World.Services.GetOrAdd<ComponentRegistry>().Register<TemplateProbe>();
         var request = ContentBundle.OpenAsync(path, _ => { });
         TemplateBundleFolder.WaitFor(request);
         using var bundle = request.Bundle!;
@@ -120,7 +120,7 @@ public sealed class BundleAndTemplateFuzzTests : IDisposable
     private static void buildOrRefuse(string path)
     {
         using var host = new TestWorld();
-        ComponentRegistry.Of(host.World).Register<TemplateProbe>();
+        host.World.Services.GetOrAdd<ComponentRegistry>().Register<TemplateProbe>();
         var request = ContentBundle.OpenAsync(path, _ => { });
         TemplateBundleFolder.WaitFor(request);
         using var bundle = request.Bundle!;

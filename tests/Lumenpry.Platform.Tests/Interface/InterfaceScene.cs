@@ -14,7 +14,7 @@ internal sealed class InterfaceScene : IDisposable
 
     public TestWorld Test { get; }
     public World World => Test.World;
-    public InterfacePointerRouter Router => InterfacePointerRouter.For(World);
+    public InterfacePointerRouter Router => World.Services.GetOrAdd<InterfacePointerRouter>();
 
     public Canvas AddCanvas(string name = "Canvas", int sortOrder = 0)
     {

@@ -12,7 +12,7 @@ public sealed class DesktopNotificationServiceTests
         using var bus = PrivateSessionBus.Start();
         using var service = await FakeNotificationService.StartAsync(bus.Address);
         using var t = new TestWorld();
-        var centre = LocalNotifications.Install(t.World, new LocalNotificationsOptions { SessionBusAddress = bus.Address, ApplicationName = "Lumenpry" });
+        var centre = t.World.Services.Install(LocalNotifications.Make(t.World, new LocalNotificationsOptions { SessionBusAddress = bus.Address, ApplicationName = "Lumenpry" }));
         centre.RegisterChannel(new NotificationChannel("reminders", "Reminders", "", NotificationImportance.High));
         centre.Send(new LocalNotification { Title = "Miss us?", Text = "Level 4 is waiting.", FireTime = t.Clock.Now.AddMinutes(20), ChannelId = "reminders" });
         t.Backend.SetFocus(false);

@@ -16,7 +16,7 @@ public sealed class LocalNotificationsTests : IDisposable
 
     private LocalNotifications Centre(string? busAddress = null)
     {
-        var centre = LocalNotifications.Install(mT.World, new LocalNotificationsOptions { SessionBusAddress = busAddress });
+        var centre = mT.World.Services.Install(LocalNotifications.Make(mT.World, new LocalNotificationsOptions { SessionBusAddress = busAddress }));
         centre.RegisterChannel(new NotificationChannel(Channel, "Reminders", "Come back soon", NotificationImportance.High));
         return centre;
     }

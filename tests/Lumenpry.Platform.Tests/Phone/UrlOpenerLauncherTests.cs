@@ -14,7 +14,7 @@ public sealed class UrlOpenerLauncherTests : IDisposable
     public void An_installed_launcher_gets_the_whole_address_and_its_answer_is_logged_without_it(bool accepts, string logged)
     {
         const string address = "https://example.org/a page?x=1&y=\"2\"; rm -rf /";
-        var opener = UrlOpener.For(mT.World);
+        var opener = mT.World.Services.GetOrAdd<UrlOpener>();
         var launched = new List<string>();
         opener.Launcher = url =>
         {
@@ -33,7 +33,7 @@ public sealed class UrlOpenerLauncherTests : IDisposable
     [Fact]
     public void An_address_that_is_not_absolute_never_reaches_the_launcher()
     {
-        var opener = UrlOpener.For(mT.World);
+        var opener = mT.World.Services.GetOrAdd<UrlOpener>();
         opener.Launcher = _ => throw new InvalidOperationException("must not launch");
 
         Assert.False(opener.Open("details?id=x"));
@@ -47,7 +47,7 @@ public sealed class UrlOpenerLauncherTests : IDisposable
     [InlineData("/usr/bin/xterm")]
     public void A_local_file_is_never_opened(string path)
     {
-        var opener = UrlOpener.For(mT.World);
+        var opener = mT.World.Services.GetOrAdd<UrlOpener>();
         opener.Launcher = _ => throw new InvalidOperationException("must not launch");
 
         Assert.False(opener.Open(path));

@@ -66,7 +66,7 @@ public sealed class SpecialFileTests : IDisposable
         using var world = new World(new WorldOptions { Backend = new HeadlessBackend(), DataFolder = data, EchoLogToConsole = false });
         world.Log.MessageLogged += mLogged.Add;
 
-        var stored = withinPatience(() => CrashReports.Of(world).Stored);
+        var stored = withinPatience(() => world.Services.GetOrAdd<CrashReports>().Stored);
 
         Assert.Equal(["a real crash"], stored.Select(r => r.Text));
         Assert.Contains(errors, e => e.Contains("named pipe") && e.Contains("skipped"));
@@ -104,7 +104,7 @@ public sealed class SpecialFileTests : IDisposable
     {
         using var world = new TestWorld();
         make("named pipe", Path.Combine(world.DataFolder, "events-metrica.jsonl"));
-        var metrica = AnalyticsServices.Of(world.World).Metrica;
+        var metrica = world.World.Services.GetOrAdd<AnalyticsServices>().Metrica;
 
         withinPatience(() =>
         {

@@ -14,7 +14,7 @@ public sealed class LaterImageTests : IDisposable
     private readonly TestWorld mWorld = new();
     private readonly TemplateBundleFolder mBundles = new();
 
-    public LaterImageTests() => ComponentRegistry.Of(mWorld.World).Register<TemplateProbe>();
+    public LaterImageTests() => mWorld.World.Services.GetOrAdd<ComponentRegistry>().Register<TemplateProbe>();
 
     public void Dispose()
     {

@@ -35,7 +35,7 @@ public sealed class SceneTemplateLoadTests : IDisposable
     private readonly TestWorld mWorld = new();
     private readonly TemplateBundleFolder mBundles = new();
 
-    public SceneTemplateLoadTests() => ComponentRegistry.Of(mWorld.World).Register<TemplateProbe>();
+    public SceneTemplateLoadTests() => mWorld.World.Services.GetOrAdd<ComponentRegistry>().Register<TemplateProbe>();
 
     public void Dispose()
     {

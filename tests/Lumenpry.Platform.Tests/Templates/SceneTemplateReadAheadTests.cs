@@ -10,7 +10,7 @@ public sealed class SceneTemplateReadAheadTests : IDisposable
     private readonly TestWorld mWorld = new();
     private readonly TemplateBundleFolder mBundles = new();
 
-    public SceneTemplateReadAheadTests() => ComponentRegistry.Of(mWorld.World).Register<TemplateProbe>();
+    public SceneTemplateReadAheadTests() => mWorld.World.Services.GetOrAdd<ComponentRegistry>().Register<TemplateProbe>();
 
     public void Dispose()
     {

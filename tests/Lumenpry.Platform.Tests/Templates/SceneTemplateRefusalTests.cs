@@ -7,7 +7,7 @@ public sealed class SceneTemplateRefusalTests : IDisposable
     private readonly TestWorld mWorld = new();
     private readonly TemplateBundleFolder mBundles = new();
 
-    public SceneTemplateRefusalTests() => ComponentRegistry.Of(mWorld.World).Register<TemplateProbe>();
+    public SceneTemplateRefusalTests() => mWorld.World.Services.GetOrAdd<ComponentRegistry>().Register<TemplateProbe>();
 
     public void Dispose()
     {

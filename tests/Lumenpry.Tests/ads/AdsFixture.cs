@@ -21,12 +21,13 @@ internal sealed class AdsFixture : IDisposable
     public AdsFixture()
     {
         T.InitGameData();
-        Sdk = AdMediation.Install(T.World, new ScriptedAdSdk(T.World));
+        Sdk = new ScriptedAdSdk(T.World);
+        T.World.Services.Install<IAdMediationSdk>(Sdk);
         new SceneObject("GameEventsAnalyticsManager").AddComponent<GameEventsAnalyticsManager>().SetupDI([new EventRecorder(mEvents)]);
         new SceneObject("AdsTargetingAnalyticsManager").AddComponent<AdsTargetingAnalyticsManager>().providersList.Add(new TargetingRecorder(Targeting));
 
         // The probe gets no answer, so the connection state stays as each test sets it.
-        BuildSettings.Current.InternetProbeAddress = mSilentProbe.Url;
+        T.World.Services.GetOrAdd<BuildSettings>().InternetProbeAddress = mSilentProbe.Url;
         Panel = new SceneObject("ConnectionPanel").AddComponent<InterfaceRect>();
         PanelText = Panel.AddComponent<TextLabel>();
         var holder = new SceneObject("InternetChecker");

@@ -22,7 +22,7 @@ public sealed class ApplovinMaxAdsProviderTests : IDisposable
         mF.T.Frames(10);
 
         Assert.Equal(["set key", "initialise"], mF.Sdk.Calls);
-        Assert.Equal(BuildSettings.Current.AdSdkKey, mF.Sdk.SdkKey);
+        Assert.Equal(mF.T.World.Services.GetOrAdd<BuildSettings>().AdSdkKey, mF.Sdk.SdkKey);
         Assert.Contains("[ApplovinMaxAdsProvider::init] Applovin InitializeSdk", Infos);
         var provider = ApplovinMaxAdsProvider.s_Instance!;
         Assert.False(provider.AdIsReady(PlacementId.Hint, AdTypes.Rewarded));

@@ -21,7 +21,7 @@ public sealed class FailingAdNetworkTests
             prefs.SetInt("tarnwick_lumenpry_booster_hint_new", 0);
             prefs.SetInt(RateGameScreen.SAVE_DATA_DONT_SHOW_AGAIN, 1);
         });
-        ((LocalAdNetwork)AdMediation.For(f.World)).Settings.FailureRate = 1;
+        ((LocalAdNetwork)f.World.Services.GetOrAdd<IAdMediationSdk>(LocalAdNetwork.WithDefaults)).Settings.FailureRate = 1;
         f.UntilPlaying();
 
         float step = f.Backend.FrameStep;

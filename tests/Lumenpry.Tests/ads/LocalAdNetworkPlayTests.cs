@@ -19,7 +19,7 @@ public sealed class LocalAdNetworkPlayTests : IDisposable
     public void A_rewarded_ad_is_watched_closed_or_clicked_and_the_next_one_loads(string action, AdShowResTypes expected)
     {
         var settings = new AdNetworkSettings { Seed = 9, ConsentDialogState = ConsentDialogState.Applies, AdDurationSeconds = 2f, LoadLatencySeconds = 0.2f };
-        AdMediation.Install(mT.World, new LocalAdNetwork(mT.World, settings));
+        mT.World.Services.Install<IAdMediationSdk>(new LocalAdNetwork(mT.World, settings));
         mT.InitGameData();
         new SceneObject("AdsManager").AddComponent<AdsManager>();
         mT.FramesUntil(() => AdsManager.AdIsReady(PlacementId.Hint), maxFrames: 120);
@@ -40,7 +40,7 @@ public sealed class LocalAdNetworkPlayTests : IDisposable
         mT.FramesUntil(() => AdsManager.AdIsReady(PlacementId.Hint), maxFrames: 60);
         Assert.Equal([expected], results);
         Assert.Equal(expected == AdShowResTypes.Canceled ? 0 : 1, AdsManager.AdsViewsCount);
-        var settingsValues = new[] { BuildSettings.Current.AdSdkKey, BuildSettings.Current.RewardedAdUnitId };
+        var settingsValues = new[] { mT.World.Services.GetOrAdd<BuildSettings>().AdSdkKey, mT.World.Services.GetOrAdd<BuildSettings>().RewardedAdUnitId };
         Assert.All(settingsValues, v => Assert.True(v.Length > 0));
         Assert.DoesNotContain(mT.Messages, m => settingsValues.Any(m.Text.Contains));
     }

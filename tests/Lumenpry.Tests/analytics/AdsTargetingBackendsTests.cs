@@ -16,7 +16,7 @@ public sealed class AdsTargetingBackendsTests : IDisposable
 
     private AdsTargetingAnalyticsManager Start(AnalyticsServicesOptions? options = null)
     {
-        mServices = AnalyticsServices.Install(mT.World, options ?? new AnalyticsServicesOptions());
+        mServices = mT.World.Services.Install(AnalyticsServices.Make(mT.World, options ?? new AnalyticsServicesOptions()));
         new SceneObject("FirebaseInitializer").AddComponent<FirebaseInitializer>();
         return new SceneObject("AdsTargetingAnalyticsManager").AddComponent<AdsTargetingAnalyticsManager>();
     }

@@ -13,7 +13,7 @@ public sealed class AnalyticsSecretsTests
     public void Neither_the_event_files_nor_the_log_hold_a_service_key()
     {
         using var t = new GameTestWorld();
-        var settings = BuildSettings.Current;
+        var settings = t.World.Services.GetOrAdd<BuildSettings>();
         string[] secrets = [settings.AppMetricaApiKey, settings.AttributionDevKey, settings.AdSdkKey];
         Assert.All(secrets, s => Assert.NotEmpty(s));
 
@@ -25,7 +25,7 @@ public sealed class AnalyticsSecretsTests
             .SendEvent(GameEventsNames.level_start, new Dictionary<string, object> { ["level"] = 1 }, new Dictionary<string, object>());
         t.Frames();
         AdsTargetingAnalyticsManager.LOG_EVENT_ADS_VIEW(1);
-        t.FramesUntil(() => AnalyticsServices.Of(t.World).Firebase.CollectionEnabled, maxFrames: 100_000);
+        t.FramesUntil(() => t.World.Services.GetOrAdd<AnalyticsServices>().Firebase.CollectionEnabled, maxFrames: 100_000);
         t.Frames(3);
 
         var files = Directory.GetFiles(t.DataFolder, "events-*.jsonl");

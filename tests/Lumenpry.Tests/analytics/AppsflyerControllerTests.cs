@@ -14,7 +14,7 @@ public sealed class AppsflyerControllerTests : IDisposable
     {
         var first = new SceneObject("AppsflyerController").AddComponent<AppsflyerController>();
         var second = new SceneObject("AppsflyerController").AddComponent<AppsflyerController>();
-        var file = AnalyticsServices.Of(mT.World).Attribution.File;
+        var file = mT.World.Services.GetOrAdd<AnalyticsServices>().Attribution.File;
         Assert.Empty(ServiceRecords.Calls(file));
 
         mT.Frames(3);

@@ -13,7 +13,7 @@ public class MetricaDeliveryTests
     }
 
     private static List<string> Records(GameTestWorld t) =>
-        AnalyticsEventFile.ReadLines(AnalyticsServices.Of(t.World).Metrica.File.Path);
+        AnalyticsEventFile.ReadLines(t.World.Services.GetOrAdd<AnalyticsServices>().Metrica.File.Path);
 
     [Theory]
     [InlineData(GameEventsNames.popup_show, true)]

@@ -9,7 +9,7 @@ public sealed class MetricaLifeCycleTests : IDisposable
 
     public void Dispose() => mT.Dispose();
 
-    private MetricaBinding Metrica => AnalyticsServices.Of(mT.World).Metrica;
+    private MetricaBinding Metrica => mT.World.Services.GetOrAdd<AnalyticsServices>().Metrica;
     private List<string> Calls => ServiceRecords.Calls(Metrica.File);
 
     private static YandexAppMetricaLifeCycleModule Create(bool exceptionsReporting = true)
@@ -67,8 +67,8 @@ public sealed class MetricaLifeCycleTests : IDisposable
         var error = ServiceRecords.Named(Metrica.File, "report_error")[0];
         Assert.Equal("Crash", error.Text("name"));
         Assert.Equal("Time: 2026-03-07T18:05:30.0000000Z\nText: System.NullReferenceException: gone\n   at Level.Start()", error.Text("text"));
-        Assert.Empty(CrashReports.Of(mT.World).Stored);
-        Assert.Empty(Directory.GetFiles(CrashReports.Of(mT.World).Folder));
+        Assert.Empty(mT.World.Services.GetOrAdd<CrashReports>().Stored);
+        Assert.Empty(Directory.GetFiles(mT.World.Services.GetOrAdd<CrashReports>().Folder));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class MetricaLifeCycleTests : IDisposable
         mT.World.Log.Exception(new InvalidOperationException("bad"));
 
         Assert.DoesNotContain("report_error", Calls);
-        Assert.Single(CrashReports.Of(mT.World).Stored);
+        Assert.Single(mT.World.Services.GetOrAdd<CrashReports>().Stored);
     }
 
     [Fact]

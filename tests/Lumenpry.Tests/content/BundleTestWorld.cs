@@ -27,7 +27,7 @@ internal sealed class BundleTestWorld : IDisposable
             EchoLogToConsole = false,
         });
         World.Log.MessageLogged += m => Messages.Add(m);
-        ComponentRegistry.Of(World).Register<BundleProbe>();
+        World.Services.GetOrAdd<ComponentRegistry>().Register<BundleProbe>();
     }
 
     public World World { get; }

@@ -13,7 +13,7 @@ public sealed class BuildSettingsTests
     {
         using var t = new GameTestWorld();
 
-        var settings = BuildSettings.Current;
+        var settings = t.World.Services.GetOrAdd<BuildSettings>();
 
         Assert.Matches(new Regex("^[A-Za-z0-9_-]{86}$"), settings.AdSdkKey);
         Assert.Matches(new Regex("^[0-9a-f]{16}$"), settings.RewardedAdUnitId);
@@ -35,7 +35,7 @@ public sealed class BuildSettingsTests
         {
             world.Log.MessageLogged += messages.Add;
 
-            var settings = BuildSettings.Current;
+            var settings = world.Services.GetOrAdd<BuildSettings>();
 
             Assert.Equal("", settings.RewardedAdUnitId);
             var line = Assert.Single(messages).Text;

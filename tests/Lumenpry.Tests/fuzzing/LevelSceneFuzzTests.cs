@@ -53,7 +53,7 @@ public sealed class LevelSceneFuzzTests : IDisposable
 
     private static void playOrRefuse(GameTestWorld t, string path)
     {
-        GameComponents.Register(ComponentRegistry.Of(t.World));
+        GameComponents.Register(t.World.Services.GetOrAdd<ComponentRegistry>());
         t.World.Resources.RegisterTemplate(TestLevel.EraseLayerTemplatePath, o => o.AddComponent<ErasableLayer>());
         var request = ContentBundle.OpenAsync(path, e => t.World.Log.Error(e));
         for (var deadline = DateTime.UtcNow.AddSeconds(10); !request.IsDone && DateTime.UtcNow < deadline;) Thread.Sleep(1);

@@ -61,7 +61,7 @@ public sealed class SceneTemplateTests : IDisposable
 
     private SceneObject instantiateFromBundle(World world)
     {
-        GameComponents.Register(ComponentRegistry.Of(world));
+        GameComponents.Register(world.Services.GetOrAdd<ComponentRegistry>());
         var square = new RgbaImage(20, 20);
         square.Rgba.AsSpan().Fill(255);
         string path = Path.Combine(mFolder, "scene_template.bundle");

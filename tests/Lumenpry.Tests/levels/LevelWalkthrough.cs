@@ -165,7 +165,7 @@ internal sealed class LevelWalkthrough : IDisposable
     /// <summary>The root of <paramref name="scene"/> instantiated from its bundle in the build output.</summary>
     internal static SceneObject Load(World world, string scene)
     {
-        GameComponents.Register(ComponentRegistry.Of(world));
+        GameComponents.Register(world.Services.GetOrAdd<ComponentRegistry>());
         SceneObject? template = null;
         bool delivered = false;
         new SourceLoader().LoadContentBundle("scenes/" + scene.ToLowerInvariant(), scene, onErrorRepeatLoad: false, t =>

@@ -10,7 +10,7 @@ public sealed class FBSDKInitializerTests : IDisposable
     public void Dispose() => mT.Dispose();
 
     private SocialBinding Install(bool succeeds) =>
-        AnalyticsServices.Install(mT.World, new AnalyticsServicesOptions { SocialInitSucceeds = succeeds }).Social;
+        mT.World.Services.Install(AnalyticsServices.Make(mT.World, new AnalyticsServicesOptions { SocialInitSucceeds = succeeds })).Social;
 
     private Action<bool> Answer(string who) => ok => mAnswers.Add($"{who}:{ok}");
 

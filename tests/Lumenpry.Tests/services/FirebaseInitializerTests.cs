@@ -12,11 +12,11 @@ public sealed class FirebaseInitializerTests : IDisposable
 
     private void Start(FirebaseDependencyStatus status, int checkMilliseconds = 0)
     {
-        AnalyticsServices.Install(mT.World, new AnalyticsServicesOptions
+        mT.World.Services.Install(AnalyticsServices.Make(mT.World, new AnalyticsServicesOptions
         {
             FirebaseDependencyStatus = status,
             FirebaseCheckDuration = TimeSpan.FromMilliseconds(checkMilliseconds),
-        });
+        }));
         new SceneObject("FirebaseInitializer").AddComponent<FirebaseInitializer>();
     }
 

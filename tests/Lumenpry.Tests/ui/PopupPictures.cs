@@ -31,7 +31,7 @@ public sealed class PopupPictures
             EchoLogToConsole = false,
             LocaleOverride = language,
         });
-        AdMediation.Install(world, new LocalAdNetwork(world, new AdNetworkSettings { Seed = 1 }));
+        world.Services.Install<IAdMediationSdk>(new LocalAdNetwork(world, new AdNetworkSettings { Seed = 1 }));
         GameScenes.Register(world);
         world.Scenes.Load(GameScenes.Start);
         void Frames(int count)

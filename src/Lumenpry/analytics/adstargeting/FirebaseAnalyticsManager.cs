@@ -22,7 +22,7 @@ public sealed class FirebaseAnalyticsManager : Component, IAnlyticsProvider
     public void Init() => FirebaseInitializer.CheckCanUseFirebase(canUse =>
     {
         if (!canUse) return;
-        AnalyticsServices.Of(World).Firebase.SetAnalyticsCollectionEnabled(true);
+        World.Services.GetOrAdd<AnalyticsServices>().Firebase.SetAnalyticsCollectionEnabled(true);
         isInited = true;
     });
 
@@ -51,7 +51,7 @@ public sealed class FirebaseAnalyticsManager : Component, IAnlyticsProvider
     protected override void OnFrame()
     {
         if (!isInited) return;
-        var firebase = AnalyticsServices.Of(World).Firebase;
+        var firebase = World.Services.GetOrAdd<AnalyticsServices>().Firebase;
         while (eventQueue.TryDequeue(out var e)) logEvent(firebase, e);
     }
 

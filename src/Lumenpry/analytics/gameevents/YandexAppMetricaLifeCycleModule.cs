@@ -13,7 +13,7 @@ public sealed class YandexAppMetricaLifeCycleModule : Component
     private static MetricaBinding? _metrica;
     private static readonly Lock syncRoot = new();
 
-    public string ApiKey = BuildSettings.Current.AppMetricaApiKey;
+    public string ApiKey = World.Current.Services.GetOrAdd<BuildSettings>().AppMetricaApiKey;
     public bool ExceptionsReporting = true;
     public int SessionTimeoutSec = 10;
     public bool LocationTracking = true;
@@ -41,7 +41,7 @@ public sealed class YandexAppMetricaLifeCycleModule : Component
     {
         get
         {
-            lock (syncRoot) return _metrica ??= AnalyticsServices.Of(World.Current).Metrica;
+            lock (syncRoot) return _metrica ??= World.Current.Services.GetOrAdd<AnalyticsServices>().Metrica;
         }
     }
 
@@ -106,7 +106,7 @@ public sealed class YandexAppMetricaLifeCycleModule : Component
     private void processCrashReports()
     {
         if (!ExceptionsReporting) return;
-        var crashes = CrashReports.Of(World);
+        var crashes = World.Services.GetOrAdd<CrashReports>();
         foreach (var report in crashes.Stored.ToArray())
         {
             Instance.ReportError("Crash", string.Format(CultureInfo.InvariantCulture, "Time: {0}\nText: {1}", report.Time.ToString("O", CultureInfo.InvariantCulture), report.Text));

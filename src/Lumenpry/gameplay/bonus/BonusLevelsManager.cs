@@ -102,8 +102,9 @@ public static partial class BonusLevelsManager
             complete?.Invoke();
             return;
         }
-        sCompletedLevels = SavedCounter.Next(sCompletedLevels);
-        if (sCompletedLevels >= sLevelsToComplete && sCurBonusLevelState == BonusLevelStates.InProgress) ChangeState();
+        var progress = saved.WithLevelCompleted();
+        sCompletedLevels = progress.CompletedLevels;
+        if (progress.CollectedEnough(sLevelsToComplete)) ChangeState();
         if (sGameBtn != null) sGameBtn.StartProgressAnim(complete);
         else complete?.Invoke();
     }
@@ -111,20 +112,7 @@ public static partial class BonusLevelsManager
     /// <summary>Moves the newest bonus level on: collecting, then waiting for its unlock, then for play, then the next one.</summary>
     public static void ChangeState()
     {
-        switch (sCurBonusLevelState)
-        {
-            case BonusLevelStates.InProgress:
-                sCurBonusLevelState = BonusLevelStates.NeedUnlock;
-                break;
-            case BonusLevelStates.NeedUnlock:
-                sCurBonusLevelState = BonusLevelStates.NeedPlay;
-                break;
-            default:
-                sCurBonusLevelState = BonusLevelStates.InProgress;
-                sCurBonusLevel = SavedCounter.Next(sCurBonusLevel);
-                sCompletedLevels = 0;
-                break;
-        }
+        (sCurBonusLevel, sCompletedLevels, sCurBonusLevelState) = saved.Advanced();
         SaveData();
         World.Current.Log.Info($"[BonusLevelsManager::ChangeState] bonus level {sCurBonusLevel} is now {sCurBonusLevelState}");
         OnBonusLevelStateChangedEvent?.Invoke(sCurBonusLevelState);
@@ -144,17 +132,17 @@ public static partial class BonusLevelsManager
     {
         var world = World.Current;
         var prefs = world.Prefs;
-        sCurBonusLevel = prefs.GetInt(CurrentBonusLevelKey, 1);
-        sCompletedLevels = prefs.GetInt(CompletedLevelsKey, 0);
-        int state = prefs.GetInt(CurrentBonusLevelStateKey, (int)BonusLevelStates.InProgress);
-        sCurBonusLevelState = (BonusLevelStates)state;
-        if (sCurBonusLevel < 1 || sCompletedLevels < 0 || !Enum.IsDefined(sCurBonusLevelState))
+        var stored = new BonusProgress(
+            prefs.GetInt(CurrentBonusLevelKey, BonusProgress.Start.Level),
+            prefs.GetInt(CompletedLevelsKey, BonusProgress.Start.CompletedLevels),
+            (BonusLevelStates)prefs.GetInt(CurrentBonusLevelStateKey, (int)BonusProgress.Start.State));
+        if (!stored.IsInRange)
         {
-            world.Log.Error($"[BonusLevelsManager::loadData] saved bonus progress is out of range (level {sCurBonusLevel}, count {sCompletedLevels}, state {state}); "
+            world.Log.Error($"[BonusLevelsManager::loadData] saved bonus progress is out of range (level {stored.Level}, count {stored.CompletedLevels}, state {(int)stored.State}); "
                 + "what is out of range starts from its default");
-            if (sCurBonusLevel < 1) sCurBonusLevel = 1;
-            if (sCompletedLevels < 0) sCompletedLevels = 0;
-            if (!Enum.IsDefined(sCurBonusLevelState)) sCurBonusLevelState = BonusLevelStates.InProgress;
         }
+        (sCurBonusLevel, sCompletedLevels, sCurBonusLevelState) = stored.InRange();
     }
+
+    private static BonusProgress saved => new(sCurBonusLevel, sCompletedLevels, sCurBonusLevelState);
 }

@@ -46,7 +46,7 @@ public sealed class PushNotifyCenterAndroid : Component, IPushNotifyCenter
         if (mCentre != null) mCentre.ReceivedInForeground -= onNotificationReceived;
     }
 
-    private LocalNotifications Centre => mCentre ??= LocalNotifications.Of(World);
+    private LocalNotifications Centre => mCentre ??= World.Services.GetOrAdd<LocalNotifications>();
 
     private void onNotificationReceived(LocalNotification notification) =>
         World.Log.Info($"[PushNotifyCenterAndroid] notification received; id: {notification.IntentData}; title: {notification.Title}; body: {notification.Text}; channel: {notification.ChannelId}");

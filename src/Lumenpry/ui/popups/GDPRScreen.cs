@@ -37,7 +37,7 @@ public sealed class GDPRScreen : BaseScreen, IGDPRScreen, IPlayOnScreen
 
     protected override void setScreenType() => CurrentScreenType = ScreenTypes.Other;
 
-    private void openPrivacyPage() => UrlOpener.For(World).Open(BuildSettings.Current.PrivacyPolicyAddress);
+    private void openPrivacyPage() => World.Services.GetOrAdd<UrlOpener>().Open(World.Services.GetOrAdd<BuildSettings>().PrivacyPolicyAddress);
 
     // The button stays locked while the pop-up hides, so one answer is given and reported once.
     private void onYesClick()

@@ -18,14 +18,11 @@ public sealed class RateGameScreen : BaseScreen, IRateGameScreen, IPlayOnScreen
     public const string SAVE_DATA_24HOURS_CHECK = "tarnwick_rate_game_24hours_check";
     public const string SAVE_DATA_SHOW_COUNT = "tarnwick_rate_game_show_count";
     public const string StorePagePrefix = "market://details?id=";
-    public const int MaxShowCount = 3;
     public const string ThanksKey = "key_rate_thanks";
     public const float ThanksSeconds = 1.6f;
     public const float HintShowSeconds = 0.5f;
     public const float HintPulseSeconds = 0.5f;
     public const float HintPulseScale = 1.1f;
-
-    private static readonly TimeSpan s_CancelPause = TimeSpan.FromHours(24);
 
     public Button? CancelBtn;
 
@@ -48,32 +45,19 @@ public sealed class RateGameScreen : BaseScreen, IRateGameScreen, IPlayOnScreen
     public void Show(Action? onHideCallback)
     {
         var prefs = World.Prefs;
-        if ((GlobalGameData.SessionsCount == 1 && GlobalGameData.RatePopupShowInFirstSession == 0)
-            || prefs.GetInt(SAVE_DATA_DONT_SHOW_AGAIN, -1) == 1)
+        var check = RateShowRule.Check(GlobalGameData.SessionsCount == 1, GlobalGameData.RatePopupShowInFirstSession != 0,
+            prefs.GetInt(SAVE_DATA_DONT_SHOW_AGAIN, -1) == 1, lastCancelTime, () => prefs.GetInt(SAVE_DATA_SHOW_COUNT, 0), World.Clock.UtcNow);
+        if (check.Refusal == RateShowRefusal.CancelPause)
+            World.Log.Info("[RateGameScreen] 24 hours check failed! hours left:" + check.HoursSinceCancel.ToString(CultureInfo.InvariantCulture));
+        else if (check.Refusal != RateShowRefusal.NotWanted)
+            World.Log.Info("[RateGameScreen] show count:" + check.ShowCount);
+        if (!check.MayShow)
         {
             onHideCallback?.Invoke();
             return;
         }
 
-        var now = World.Clock.UtcNow;
-        var lastCancel = lastCancelTime(now);
-        double hoursPassed = (now - lastCancel).TotalHours;
-        if (now - lastCancel < s_CancelPause)
-        {
-            World.Log.Info("[RateGameScreen] 24 hours check failed! hours left:" + hoursPassed.ToString(CultureInfo.InvariantCulture));
-            onHideCallback?.Invoke();
-            return;
-        }
-
-        int showCount = prefs.GetInt(SAVE_DATA_SHOW_COUNT, 0);
-        World.Log.Info("[RateGameScreen] show count:" + showCount);
-        if (showCount >= MaxShowCount)
-        {
-            onHideCallback?.Invoke();
-            return;
-        }
-
-        prefs.SetInt(SAVE_DATA_SHOW_COUNT, showCount + 1);
+        prefs.SetInt(SAVE_DATA_SHOW_COUNT, check.ShowCount + 1);
         prefs.Save();
         mStarsIndx = 0;
         mHiding = false;
@@ -109,8 +93,8 @@ public sealed class RateGameScreen : BaseScreen, IRateGameScreen, IPlayOnScreen
 
     protected override void setScreenType() => CurrentScreenType = ScreenTypes.Other;
 
-    /// <summary>The last cancel, or two days ago when there was none (or its record cannot be read).</summary>
-    private DateTime lastCancelTime(DateTime now)
+    /// <summary>The last cancel, or none when there was none (or its record cannot be read).</summary>
+    private DateTime? lastCancelTime()
     {
         string stored = World.Prefs.GetString(SAVE_DATA_24HOURS_CHECK, "0");
         if (!long.TryParse(stored, NumberStyles.None, CultureInfo.InvariantCulture, out long ticks) || ticks > DateTime.MaxValue.Ticks)
@@ -118,7 +102,7 @@ public sealed class RateGameScreen : BaseScreen, IRateGameScreen, IPlayOnScreen
             World.Log.Error("[RateGameScreen] the time of the last cancel is not a tick count; counted as none");
             ticks = 0;
         }
-        return ticks > 0 ? new DateTime(ticks, DateTimeKind.Utc) : now.AddDays(-2);
+        return ticks > 0 ? new DateTime(ticks, DateTimeKind.Utc) : null;
     }
 
     private void subscribeToStars()
@@ -186,7 +170,7 @@ public sealed class RateGameScreen : BaseScreen, IRateGameScreen, IPlayOnScreen
         if (CancelBtn != null) CancelBtn.Interactable = false;
         setRateInteractable(false);
         hide(rated: true);
-        UrlOpener.For(World).Open(StorePagePrefix + BuildSettings.Current.PackageId);
+        World.Services.GetOrAdd<UrlOpener>().Open(StorePagePrefix + World.Services.GetOrAdd<BuildSettings>().PackageId);
         World.Log.Info("[RateGameScreen] IsNativePopupShowed:" + false);
         GameEventsAnalyticsManager.SendEvent__rate_us(GlobalGameData.Level, mStarsIndx, false);
     }

@@ -11,9 +11,9 @@ public sealed class InstagramBtnController : Component
     // package and both addresses are build settings, which stay out of the log.
     public void OnClicked()
     {
-        var settings = BuildSettings.Current;
+        var settings = World.Services.GetOrAdd<BuildSettings>();
         bool installed = settings.SocialAppPackageId.Length > 0 && World.Device.Packages.IsInstalled(settings.SocialAppPackageId);
-        UrlOpener.For(World).Open(installed ? settings.SocialAppAddress : settings.SocialWebAddress);
+        World.Services.GetOrAdd<UrlOpener>().Open(installed ? settings.SocialAppAddress : settings.SocialWebAddress);
     }
 
     protected override void OnCreated() => btn?.OnClick.AddListener(OnClicked);

@@ -65,5 +65,5 @@ public sealed class OptionsScreen : BaseScreen, IOptionsScreen, IPlayOnScreen
         hideScreen(null);
     }
 
-    private void openPrivacyPage() => UrlOpener.For(World).Open(BuildSettings.Current.PrivacyPolicyAddress);
+    private void openPrivacyPage() => World.Services.GetOrAdd<UrlOpener>().Open(World.Services.GetOrAdd<BuildSettings>().PrivacyPolicyAddress);
 }

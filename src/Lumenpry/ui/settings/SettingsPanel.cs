@@ -121,5 +121,5 @@ public sealed class SettingsPanel : Component
         if (settingsBtn?.Btn is { } gear) gear.Interactable = interactable;
     }
 
-    private void openPrivacyPage() => UrlOpener.For(World).Open(BuildSettings.Current.PrivacyPolicyAddress);
+    private void openPrivacyPage() => World.Services.GetOrAdd<UrlOpener>().Open(World.Services.GetOrAdd<BuildSettings>().PrivacyPolicyAddress);
 }

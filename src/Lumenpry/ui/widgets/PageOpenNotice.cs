@@ -33,11 +33,11 @@ public sealed class PageOpenNotice : Component
         mSeq.SetTarget(this);
     }
 
-    protected override void OnCreated() => UrlOpener.For(World).OpenFailed += Show;
+    protected override void OnCreated() => World.Services.GetOrAdd<UrlOpener>().OpenFailed += Show;
 
     protected override void OnDestroyed()
     {
-        UrlOpener.For(World).OpenFailed -= Show;
+        World.Services.GetOrAdd<UrlOpener>().OpenFailed -= Show;
         mSeq?.Kill();
     }
 }

@@ -40,7 +40,7 @@ public sealed class BadNetworkTests
         f.FramesUntil(() => f.Ui.preloaderScreenUI!.SceneObject.ActiveSelf);
         untilOpenAgain(f, warning);
 
-        BuildSettings.Current.InternetProbeAddress = online.Url;
+        f.World.Services.GetOrAdd<BuildSettings>().InternetProbeAddress = online.Url;
         f.Click(warning.okBtn!);
         f.UntilPlaying();
 

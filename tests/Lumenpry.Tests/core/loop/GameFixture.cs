@@ -57,9 +57,9 @@ internal sealed class GameFixture : IDisposable
             File.WriteAllText(World.Application.DataFolder, "a file where the data folder was");
         }
         writeSceneBundles();
-        BuildSettings.Current.InternetProbeAddress = mProbe.Url;
-        settings?.Invoke(BuildSettings.Current);
-        AdMediation.Install(World, new LocalAdNetwork(World, new AdNetworkSettings { ConsentDialogState = consent, Seed = 1, AdDurationSeconds = AdSeconds, LoadLatencySeconds = 0.1f }));
+        World.Services.GetOrAdd<BuildSettings>().InternetProbeAddress = mProbe.Url;
+        settings?.Invoke(World.Services.GetOrAdd<BuildSettings>());
+        World.Services.Install<IAdMediationSdk>(new LocalAdNetwork(World, new AdNetworkSettings { ConsentDialogState = consent, Seed = 1, AdDurationSeconds = AdSeconds, LoadLatencySeconds = 0.1f }));
         GameScenes.Register(World);
         World.Scenes.Load(GameScenes.Start);
         FramesUntil(() => World.FindObjectOfType<MainController>() != null);

@@ -17,7 +17,7 @@ internal sealed class InternetCheckFixture : IDisposable
     public InternetCheckFixture(string? answer = ProbeServer.Online)
     {
         Server = new ProbeServer(answer);
-        BuildSettings.Current.InternetProbeAddress = Server.Url;
+        T.World.Services.GetOrAdd<BuildSettings>().InternetProbeAddress = Server.Url;
         Panel = new SceneObject("ConnectionPanel").AddComponent<InterfaceRect>();
         Panel.SizeDelta = new Vector2(400f, PanelHeight);
         Panel.AnchoredPosition = ShownPosition;

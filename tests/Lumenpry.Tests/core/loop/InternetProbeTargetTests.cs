@@ -17,8 +17,8 @@ public sealed class InternetProbeTargetTests
         string buildSetting, string? forRun, bool answer, string? line)
     {
         using var f = new InternetCheckFixture(ProbeServer.Offline);
-        BuildSettings.Current.InternetProbeAddress = buildSetting == Server ? f.Server.Url : buildSetting;
-        BuildSettings.Current.InternetProbeTimeoutSeconds = 0.5f;
+        f.T.World.Services.GetOrAdd<BuildSettings>().InternetProbeAddress = buildSetting == Server ? f.Server.Url : buildSetting;
+        f.T.World.Services.GetOrAdd<BuildSettings>().InternetProbeTimeoutSeconds = 0.5f;
         InternetChecker.ProbeAddressForRun = forRun == Server ? f.Server.Url : forRun;
 
         Assert.Equal(answer, f.AwaitAnswer());

@@ -26,7 +26,7 @@ public sealed class EraserCursorTests : IDisposable
         mScene.PointerAt(new Vector2(320f, 180f));
         var expected = mScene.Camera.ScreenToWorldPoint(new Vector3(320f, 180f, 0f)) with { Z = 0f };
         Assert.Equal(expected, CursorImage.Transform.Position);
-        Assert.False(InterfacePointerRouter.For(mScene.T.World).PressStartedOverInterface);
+        Assert.False(mScene.T.World.Services.GetOrAdd<InterfacePointerRouter>().PressStartedOverInterface);
 
         mScene.T.Backend.ReleaseButton();
         mScene.T.Frames();

@@ -41,7 +41,7 @@ internal sealed class SessionFixture : IDisposable
         });
         World.Log.MessageLogged += m => Messages.Add(m);
         initGameData();
-        GameComponents.Register(ComponentRegistry.Of(World));
+        GameComponents.Register(World.Services.GetOrAdd<ComponentRegistry>());
         FeedbackTemplates.Register(World);
         World.Resources.RegisterTemplate(EraseLayerTemplatePath, o => o.AddComponent<ErasableLayer>());
         new SceneObject("GameEventsAnalyticsManager").AddComponent<GameEventsAnalyticsManager>().SetupDI([new EventRecorder(mEvents)]);

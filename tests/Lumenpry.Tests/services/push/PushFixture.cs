@@ -32,7 +32,7 @@ internal sealed class PushFixture : IDisposable
         mWorld = new FixtureWorld(files);
         World.Clock = Clock;
         GlobalGameData.level = level;
-        Centre = LocalNotifications.Install(World, new LocalNotificationsOptions { SessionBusAddress = null });
+        Centre = World.Services.Install(LocalNotifications.Make(World, new LocalNotificationsOptions { SessionBusAddress = null }));
         Manager = new SceneObject("PushNotifyManager").AddComponent<PushNotifyManager>();
         Frames();
     }

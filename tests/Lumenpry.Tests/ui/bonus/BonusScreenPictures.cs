@@ -48,7 +48,7 @@ public sealed class BonusScreenPictures
         bool inited = false;
         GlobalGameData.Init(() => inited = true);
         while (!inited) Frames(1);
-        GameComponents.Register(ComponentRegistry.Of(world));
+        GameComponents.Register(world.Services.GetOrAdd<ComponentRegistry>());
         FeedbackTemplates.Register(world);
         world.Resources.RegisterTemplate(EraseLayerPath, o => o.AddComponent<ErasableLayer>());
 

@@ -44,9 +44,9 @@ public sealed class ConsentAndNoticeTests : IDisposable
         Screens.Click(mT, screen.termsBtn!);
         Screens.Click(mT, screen.privacyBtn!);
 
-        string page = BuildSettings.Current.PrivacyPolicyAddress;
+        string page = mT.World.Services.GetOrAdd<BuildSettings>().PrivacyPolicyAddress;
         Assert.StartsWith("https://", page);
-        Assert.Equal([page, page], UrlOpener.For(mT.World).Requested);
+        Assert.Equal([page, page], mT.World.Services.GetOrAdd<UrlOpener>().Requested);
         Assert.True(Screens.Shown(screen));
     }
 

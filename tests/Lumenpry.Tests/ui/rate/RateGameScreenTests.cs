@@ -69,13 +69,13 @@ public sealed class RateGameScreenTests : IDisposable
         mT.Seconds(0.1 * stars + 0.05);
         Assert.True(rateButton.Interactable);
         Assert.Equal(1, mT.World.Prefs.GetInt(RateGameScreen.SAVE_DATA_DONT_SHOW_AGAIN, -1));
-        Assert.Empty(UrlOpener.For(mT.World).Requested);
+        Assert.Empty(mT.World.Services.GetOrAdd<UrlOpener>().Requested);
 
         InterfaceTestKit.Click(mT, rateButton);
         InterfaceTestKit.Click(mT, rateButton);
         mT.Seconds(0.4);
 
-        Assert.Equal(toStore ? [StorePage] : [], UrlOpener.For(mT.World).Requested);
+        Assert.Equal(toStore ? [StorePage] : [], mT.World.Services.GetOrAdd<UrlOpener>().Requested);
         Assert.Equal(toStore, mT.Infos.Contains("[RateGameScreen] IsNativePopupShowed:False"));
         Assert.Equal([$"rate_us level 1 finished {stars} False"], mEvents.Delivered(mT));
         Assert.Equal(1, mHidden);
@@ -93,10 +93,10 @@ public sealed class RateGameScreenTests : IDisposable
         Assert.False(mScreen.CancelBtn!.Interactable);
         Assert.False(rateButton.Interactable);
         mT.Seconds(0.45);
-        Assert.Empty(UrlOpener.For(mT.World).Requested);
+        Assert.Empty(mT.World.Services.GetOrAdd<UrlOpener>().Requested);
 
         mT.Seconds(0.1);
-        Assert.Equal([StorePage], UrlOpener.For(mT.World).Requested);
+        Assert.Equal([StorePage], mT.World.Services.GetOrAdd<UrlOpener>().Requested);
         mT.Seconds(0.4);
         Assert.Equal(1, mHidden);
         Assert.Equal(["rate_us level 1 finished 5 False"], mEvents.Delivered(mT));

@@ -67,7 +67,7 @@ public sealed class SettingsPanelDesktopTests : IDisposable
     {
         var notice = PageOpenNoticeLayout.Build(mT.World);
         var panel = SettingsPanelTests.Open(mT);
-        UrlOpener.For(mT.World).Launcher = _ => false;
+        mT.World.Services.GetOrAdd<UrlOpener>().Launcher = _ => false;
         mT.Frames();
         Assert.False(notice.Showing);
 

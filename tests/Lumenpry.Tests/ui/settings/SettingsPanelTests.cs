@@ -89,9 +89,9 @@ public sealed class SettingsPanelTests : IDisposable
         InterfaceTestKit.Click(mT, mPanel.privacyBtn!);
         InterfaceTestKit.Click(mT, mPanel.settingsSlidePanel!.SceneObject.FindChild("SocialBtn")!.GetComponent<InterfaceRect>()!);
 
-        var settings = BuildSettings.Current;
+        var settings = mT.World.Services.GetOrAdd<BuildSettings>();
         Assert.StartsWith("https://", settings.SocialWebAddress);
-        Assert.Equal([settings.PrivacyPolicyAddress, settings.SocialWebAddress], UrlOpener.For(mT.World).Requested);
+        Assert.Equal([settings.PrivacyPolicyAddress, settings.SocialWebAddress], mT.World.Services.GetOrAdd<UrlOpener>().Requested);
         Assert.DoesNotContain(mT.Messages, m => m.Text.Contains(settings.SocialAppPackageId) || m.Text.Contains(settings.SocialWebAddress));
     }
 
