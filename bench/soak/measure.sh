@@ -24,12 +24,14 @@ pid=$!
 while kill -0 "$pid" 2>/dev/null; do
     kib=$(awk '/^VmRSS:/ { print $2 }' "/proc/$pid/status" 2>/dev/null || true)
     [ -n "$kib" ] || break
+    # User plus system CPU time in clock ticks; the last sample is within 20 ms of the end.
+    ticks=$(awk '{ print $14 + $15 }' "/proc/$pid/stat" 2>/dev/null || echo "${ticks:-0}")
     won=$(grep -c '"EventName":"level_finish".*"result":"win"' "$work/data/output.log" 2>/dev/null || true)
     echo "${won:-0} $kib" >>"$work/samples"
     sleep 0.02
 done
 wait "$pid" && status=0 || status=$?
-echo "exit code $status after $(echo "$(date +%s.%N) - $start" | bc | cut -c1-5) s; load after: $(cut -d' ' -f1-3 /proc/loadavg)"
+echo "exit code $status after $(echo "$(date +%s.%N) - $start" | bc | cut -c1-5) s, CPU time $(echo "scale=2; ${ticks:-0} / $(getconf CLK_TCK)" | bc) s; load after: $(cut -d' ' -f1-3 /proc/loadavg)"
 [ "$status" -eq 0 ] || { cat "$work/stderr"; exit "$status"; }
 grep -o '"savedLevel": [0-9]*' "$work/summary.json"
 

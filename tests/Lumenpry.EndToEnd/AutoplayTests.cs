@@ -22,6 +22,9 @@ public class AutoplayTests
         Assert.Equal(3, events.GetProperty("level_start").GetInt32());
         Assert.Equal(3, events.GetProperty("level_finish").GetInt32());
         Assert.Contains("\"tnarnwick_lumenpry_level\": 4", File.ReadAllText(Path.Combine(data, "prefs.json")));
+        string log = File.ReadAllText(Path.Combine(data, "engine.log"));
+        Assert.Contains("[InternetChecker] a run without a window probes no outside address", log);
+        Assert.DoesNotContain("[InternetChecker] no connection", log);
         Directory.Delete(data, recursive: true);
     }
 

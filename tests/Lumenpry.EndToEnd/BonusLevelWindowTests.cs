@@ -18,10 +18,10 @@ public class BonusLevelWindowTests(XvfbDisplay x)
         using (var game = GameWindow.Start(display, work, "--ads-duration", "1", "--ads-latency", "0.2"))
         {
             winLevel(game, 1);
-            game.Click(NextLevelButton);
+            game.ClickNextLevelButton();
             winLevel(game, 2);
             Assert.Equal(0, game.LogCount(RatePopupShown));
-            game.Click(NextLevelButton);
+            game.ClickNextLevelButton();
             winLevel(game, 3);
 
             game.WaitForLog(RatePopupShown);
@@ -47,7 +47,7 @@ public class BonusLevelWindowTests(XvfbDisplay x)
             game.WaitForLog(BonusLevelStart);
             Thread.Sleep(UncoverMilliseconds);
             game.Capture("bonus_level");
-            game.RubUntil(RightItemOf(501), BonusLevelWon, times: 1, "bonus_level");
+            game.RubUntil(game.OnScene(RightItemOf(501)), BonusLevelWon, times: 1, "bonus_level");
             Thread.Sleep(CelebrationMilliseconds);
             game.Capture("bonus_level_won");
             var played = openBonusScreenFromTheNextLevel(game, levelStarts: 6, "bonus_screen_after_play");
@@ -61,7 +61,7 @@ public class BonusLevelWindowTests(XvfbDisplay x)
     /// <summary>Presses the next-level button, waits until that level is up and opens the bonus levels screen over it.</summary>
     private static RgbaImage openBonusScreenFromTheNextLevel(GameWindow game, int levelStarts, string screenshot)
     {
-        game.Click(NextLevelButton);
+        game.ClickNextLevelButton();
         game.WaitForLog(LevelStart, levelStarts);
         Thread.Sleep(UncoverMilliseconds);
         game.Click(BonusButton);
@@ -74,7 +74,7 @@ public class BonusLevelWindowTests(XvfbDisplay x)
     {
         game.WaitForLog(LevelStart, level);
         Thread.Sleep(UncoverMilliseconds);
-        game.RubUntil(RightItemOf(level), LevelFinish, times: level, $"level{level}");
+        game.RubUntil(game.OnScene(RightItemOf(level)), LevelFinish, times: level, $"level{level}");
         Thread.Sleep(CelebrationMilliseconds);
     }
 }

@@ -4,8 +4,9 @@ using tarnwick.platform;
 namespace Lumenpry.EndToEnd;
 
 /// <summary>
-/// The game running in a 1280x720 window on the test display, played with real pointer input
-/// through xdotool. Points are in window pixels; the level scenes are 32 x 18 units at 40 pixels a unit.
+/// The game running in a window on the test display (1280x720 unless asked otherwise), played with
+/// real pointer and key input through xdotool. Points are in window pixels; places in a level scene
+/// are given as drawn, 32 x 18 units at 40 pixels a unit, and <see cref="OnScene"/> finds them in the window.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -17,8 +18,8 @@ internal sealed class GameWindow : IDisposable
     private readonly string mDisplay;
     private readonly Process mGame;
     private readonly string mWindow;
-    private readonly int mLeft;
-    private readonly int mTop;
+    private int mLeft;
+    private int mTop;
 
     private GameWindow(string display, string dataDir, Process game)
     {
@@ -28,16 +29,19 @@ internal sealed class GameWindow : IDisposable
         // Drained, so that the game's log never fills the pipe and stops it.
         _ = game.StandardOutput.ReadToEndAsync();
         mWindow = waitForWindow();
-        (mLeft, mTop) = origin(mWindow);
+        (mLeft, mTop, _, _) = Geometry();
     }
 
     public string DataDir { get; }
     public string LogPath => Path.Combine(DataDir, "engine.log");
 
     /// <summary>Starts the game on <paramref name="dataDir"/> and waits for its window.</summary>
-    public static GameWindow Start(string display, string dataDir, params string[] options)
+    public static GameWindow Start(string display, string dataDir, params string[] options) => Start(display, dataDir, (1280, 720), options);
+
+    /// <summary>Starts the game on <paramref name="dataDir"/> in a window of <paramref name="size"/> and waits for the window.</summary>
+    public static GameWindow Start(string display, string dataDir, (int Width, int Height) size, params string[] options)
     {
-        var game = Tools.StartGame(display, ["--window", "1280x720", "--data-dir", dataDir, "--frames", "1000000", .. options]);
+        var game = Tools.StartGame(display, ["--window", $"{size.Width}x{size.Height}", "--data-dir", dataDir, "--frames", "1000000", "--probe-address", "off", .. options]);
         try
         {
             return new GameWindow(display, dataDir, game);
@@ -92,6 +96,27 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>
+    /// Clicks the next-level button where the win screen put it: it keeps clear of what the level
+    /// revealed, so it is found by its green face along the bottom of the window.
+    /// </summary>
+    public void ClickNextLevelButton()
+    {
+        var shot = Capture("next_level_button_search");
+        int y = ShippedGame.NextLevelButton.Y + 20;
+        (int Start, int Length) longest = (0, 0);
+        int runStart = -1, lastGreen = -100;
+        for (int x = 0; x < shot.Width; x++)
+        {
+            var p = shot.GetPixel(x, y);
+            if (!(p.G > 150 && p.G > p.R + 60 && p.G > p.B + 50)) continue;
+            if (x - lastGreen > 12) runStart = x;
+            lastGreen = x;
+            if (x - runStart > longest.Length) longest = (runStart, x - runStart);
+        }
+        Click(longest.Length > 150 ? (longest.Start + longest.Length / 2, ShippedGame.NextLevelButton.Y) : ShippedGame.NextLevelButton);
+    }
+
+    /// <summary>
     /// Rubs the rectangle in one stroke, back and forth along rows from the bottom up. The rows reach a
     /// little past the rectangle, since moves within one frame cut the corners between them; each move
     /// waits a moment, so that a slow frame sees most of them.
@@ -128,11 +153,69 @@ internal sealed class GameWindow : IDisposable
         WaitForLog(won, times);
     }
 
+    /// <summary>
+    /// Presses and releases a key, such as "F11", a little apart as a hand does, with the pointer over the
+    /// game's window, which has the keyboard then.
+    /// </summary>
+    public void PressKey(string key)
+    {
+        var (left, top, width, height) = Geometry();
+        xdotool("mousemove", $"{left + width / 2}", $"{top + height / 2}");
+        xdotool("keydown", key);
+        Thread.Sleep(150);
+        xdotool("keyup", key);
+    }
+
+    /// <summary>Moves the window so that its top left corner is at <paramref name="x"/>, <paramref name="y"/> of the display.</summary>
+    public void MoveTo(int x, int y)
+    {
+        xdotool("windowmove", mWindow, $"{x}", $"{y}");
+        (mLeft, mTop, _, _) = Geometry();
+    }
+
+    /// <summary>The window's place and size on the display, as the X server has them.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var values = xdotool("getwindowgeometry", "--shell", mWindow)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('='))
+            .ToDictionary(p => p[0], p => int.Parse(p[1]));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    /// <summary>
+    /// Where a rectangle of the level scene, given as drawn (units times 40, y down), is in the window:
+    /// the game logs where it puts the scene each time it fits it.
+    /// </summary>
+    public RectInt OnScene(RectInt drawn)
+    {
+        var place = ScenePlace();
+        float scale = place.Width / 1280f;
+        return new RectInt(place.X + (int)MathF.Round(drawn.X * scale), place.Y + (int)MathF.Round(drawn.Y * scale),
+            (int)MathF.Round(drawn.Width * scale), (int)MathF.Round(drawn.Height * scale));
+    }
+
+    /// <summary>The scene's rectangle in the window (y down) as last logged.</summary>
+    public RectInt ScenePlace()
+    {
+        if (!File.Exists(LogPath)) throw new InvalidOperationException("the game has not logged yet");
+        using var stream = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        string? fit = null;
+        for (string? text = reader.ReadLine(); text != null; text = reader.ReadLine())
+            if (ShippedGame.SceneFitted.Matches(text)) fit = text;
+        if (fit == null) throw new InvalidOperationException("the game never logged where it put the level scene");
+        var match = System.Text.RegularExpressions.Regex.Match(fit, @" at (-?\d+),(-?\d+) size (\d+)x(\d+) px");
+        int at(int group) => int.Parse(match.Groups[group].Value);
+        return new RectInt(at(1), at(2), at(3), at(4));
+    }
+
     /// <summary>Saves the window as <paramref name="name"/>.png in <see cref="Screenshots.Folder"/> and returns it.</summary>
     public RgbaImage Capture(string name)
     {
         string path = Path.Combine(Screenshots.Folder, name + ".png");
-        Tools.Run(mDisplay, "import", "-window", "root", "-crop", $"1280x720+{mLeft}+{mTop}", "-depth", "8", $"PNG32:{path}");
+        var (left, top, width, height) = Geometry();
+        Tools.Run(mDisplay, "import", "-window", "root", "-crop", $"{width}x{height}+{left}+{top}", "-depth", "8", $"PNG32:{path}");
         return PngCodec.Decode(File.ReadAllBytes(path), new PngLimits());
     }
 
@@ -174,15 +257,6 @@ internal sealed class GameWindow : IDisposable
             Thread.Sleep(250);
         }
         throw new TimeoutException("The game window did not appear");
-    }
-
-    private (int Left, int Top) origin(string window)
-    {
-        var values = xdotool("getwindowgeometry", "--shell", window)
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => l.Split('='))
-            .ToDictionary(p => p[0], p => int.Parse(p[1]));
-        return (values["X"], values["Y"]);
     }
 
     private string xdotool(params string[] args) => Tools.Run(mDisplay, "xdotool", args);

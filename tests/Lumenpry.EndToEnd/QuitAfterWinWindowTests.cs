@@ -23,7 +23,7 @@ public class QuitAfterWinWindowTests(XvfbDisplay x)
         {
             game.WaitForLog(LevelStart);
             Thread.Sleep(UncoverMilliseconds);
-            game.RubUntil(RightItemOf(1), LevelFinish, 1, $"quit_{quit}_level1");
+            game.RubUntil(game.OnScene(RightItemOf(1)), LevelFinish, 1, $"quit_{quit}_level1");
             if (quit == "close") game.RequestClose();
             else game.Signal(quit);
             Assert.Equal(exitCode, game.WaitForExit());

@@ -5,7 +5,7 @@ namespace Lumenpry.EndToEnd;
 /// <summary>
 /// What the window tests know of the shipped game: the log lines they wait for, where its buttons sit
 /// in a 1280x720 window, and where the right items of the levels they play are drawn (scene units
-/// times 40, y down, as in the drawings).
+/// times 40, y down, as in the drawings; <see cref="GameWindow.OnScene"/> finds them in the window).
 /// </summary>
 internal static class ShippedGame
 {
@@ -17,6 +17,7 @@ internal static class ShippedGame
     public static readonly LogLine RateAnswered = new("\"EventName\":\"rate_us\"");
     public static readonly LogLine FirstBonusLevelEarned = new("[BonusLevelsManager::ChangeState] bonus level 1 is now NeedUnlock");
     public static readonly LogLine FirstBonusLevelUnlocked = new("[BonusLevelsManager::ChangeState] bonus level 1 is now NeedPlay");
+    public static readonly LogLine SceneFitted = new("[SceneCameraFit] window ");
     public static readonly LogLine SecondBonusLevelStarted = new("[BonusLevelsManager::ChangeState] bonus level 2 is now InProgress");
 
     /// <summary>From a level's start in the log until its cover has faded and it takes strokes.</summary>

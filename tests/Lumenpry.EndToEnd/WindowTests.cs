@@ -16,12 +16,12 @@ public class WindowTests(XvfbDisplay x)
             Thread.Sleep(ShippedGame.UncoverMilliseconds);
             var before = game.Capture("level1_before");
 
-            game.Rub(ShippedGame.RightItemOf(1));
+            game.Rub(game.OnScene(ShippedGame.RightItemOf(1)));
             Thread.Sleep(4000);
             var after = game.Capture("level1_after");
 
-            double lid = Screenshots.ChangedShare(before, after, new RectInt(440, 200, 400, 20));
-            double wallFrame = Screenshots.ChangedShare(before, after, new RectInt(1030, 140, 140, 20));
+            double lid = Screenshots.ChangedShare(before, after, game.OnScene(new RectInt(440, 200, 400, 20)));
+            double wallFrame = Screenshots.ChangedShare(before, after, game.OnScene(new RectInt(1030, 140, 140, 20)));
             Assert.True(lid > 0.5, $"only {lid:P0} of a strip across the lid changed");
             Assert.True(wallFrame < 0.2, $"{wallFrame:P0} of a strip of the picture frame on the wall changed");
             game.WaitForLog(ShippedGame.LevelFinish);
@@ -74,7 +74,7 @@ public class WindowTests(XvfbDisplay x)
         var display = x.RequireDisplay();
         var work = Directory.CreateTempSubdirectory("lumenpry-shot-").FullName;
         var shot = Path.Combine(work, "shot.png");
-        var result = Tools.RunGame(display, TimeSpan.FromSeconds(120), "--data-dir", work, "--frames", "120", "--screenshot", shot);
+        var result = Tools.RunGame(display, TimeSpan.FromSeconds(120), "--data-dir", work, "--frames", "120", "--screenshot", shot, "--probe-address", "off");
         Assert.True(result.ExitCode == 0, result.Errors);
         var image = PngCodec.Decode(File.ReadAllBytes(shot), new PngLimits());
         Assert.Equal((1280, 720), (image.Width, image.Height));

@@ -1,9 +1,11 @@
+using System.Text.RegularExpressions;
+
 namespace Lumenpry.Tests;
 
 /// <summary>
 /// A throw-away folder for a game run: an install folder with the shipped content but without its scene
 /// bundles (a test writes the scenes it plays into <see cref="ScenesFolder"/>) and with a bonus list of
-/// one bonus level, and a data folder beside it.
+/// one bonus level (which the built-in configuration offers), and a data folder beside it.
 /// </summary>
 internal sealed class InstalledContent : IDisposable
 {
@@ -41,5 +43,7 @@ internal sealed class InstalledContent : IDisposable
         string diffs = Path.Combine(content, "platforms", "android", "diffs");
         File.WriteAllText(Path.Combine(diffs, "BonusLevelSettings_1_50.json"), $$"""{"LevelsDiff":[{"lvl":{{BonusLevel}},"scene":"{{BonusScene}}"}]}""");
         File.WriteAllText(Path.Combine(diffs, "BonusSceneSettings_1_50.json"), $$"""{"Scenes":[{"scene":"{{BonusScene}}","story":"test","erase_type":0}]}""");
+        string config = Path.Combine(content, "platforms", "android", "GameConfig.json");
+        File.WriteAllText(config, Regex.Replace(File.ReadAllText(config), "\"MaxBonusLevel\"\\s*:\\s*\\d+", $"\"MaxBonusLevel\": {BonusLevel}"));
     }
 }

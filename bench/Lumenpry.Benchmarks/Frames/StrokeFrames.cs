@@ -19,6 +19,7 @@ internal sealed class StrokeFrames : IDisposable
     private const string SavedLevelKey = "tnarnwick_lumenpry_level";
     private const float PixelsPerFrame = 8f;
     private const int SettleFrames = 90;
+    private const int IdleFrames = 1000;
     private static readonly TimeSpan MaxStartTime = TimeSpan.FromSeconds(60);
 
     private readonly World mWorld;
@@ -45,7 +46,7 @@ internal sealed class StrokeFrames : IDisposable
     public static int Run(bool window)
     {
         var (scene, level) = HeaviestLevel();
-        List<FrameTiming> measured = [];
+        StrokeRun measured = default;
         for (int pass = 0; pass < 2; pass++)
         {
             IBackend backend = window ? new RaylibBackend("Lumenpry frames", 1280, 720, fullscreen: false) : new HeadlessBackend();
@@ -76,12 +77,16 @@ internal sealed class StrokeFrames : IDisposable
     }
 
     /// <summary>Waits for the level to take strokes, draws the stroke and returns the timing of each of its frames.</summary>
-    private List<FrameTiming> PlayStroke(string scene)
+    private StrokeRun PlayStroke(string scene)
     {
         WaitUntilPlayable();
         if (mLoadedScene != "scenes/" + scene) throw new InvalidOperationException($"the game loaded {mLoadedScene}, not {scene}");
         var manager = mWorld.FindObjectOfType<GameSceneManager>()!;
+        mWorld.Backend.TargetFrameRate = 0;
         for (int i = 0; i < SettleFrames; i++) Tick();
+        long idleStart = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < IdleFrames; i++) Tick();
+        long idleBytes = GC.GetAllocatedBytesForCurrentThread() - idleStart;
 
         var layers = manager.gameLayerItems.Select(o => o.GetComponent<GameItem>()?.EraseLayer).OfType<ErasableLayer>().Where(l => l.IsConfigured).ToList();
         var path = Interpolate(StrokeOver(manager), PixelsPerFrame);
@@ -95,8 +100,14 @@ internal sealed class StrokeFrames : IDisposable
         mWorld.Backend.TargetFrameRate = 0;
         foreach (var layer in layers) layer.Enabled = false;
         var timings = new List<FrameTiming>(path.Count + 2);
+        long strokeStart = GC.GetAllocatedBytesForCurrentThread();
+        long heldBytes = 0;
+        int heldFrames = 0;
         while (!pointer.IsIdle)
         {
+            // Frames that begin with the button held and end with it still held are the stroke's own; the release ends the level.
+            bool held = pointer.IsDown;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             long cpuStart = ThreadCpuTime.Nanoseconds();
             Tick();
@@ -105,10 +116,16 @@ internal sealed class StrokeFrames : IDisposable
                 if (!layer.IsDestroyed && layer.SceneObject.ActiveInHierarchy) layer.OnFrame();
             long end = Stopwatch.GetTimestamp();
             long cpuEnd = ThreadCpuTime.Nanoseconds();
+            if (held && pointer.IsDown)
+            {
+                heldBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                heldFrames++;
+            }
             timings.Add(new FrameTiming(Stopwatch.GetElapsedTime(start, end), TimeSpan.FromTicks((cpuEnd - cpuStart) / 100), Stopwatch.GetElapsedTime(layersStart, end)));
         }
+        long strokeBytes = GC.GetAllocatedBytesForCurrentThread() - strokeStart;
         foreach (var layer in layers.Where(l => !l.IsDestroyed)) layer.Enabled = true;
-        return timings;
+        return new StrokeRun(timings, idleBytes / (double)IdleFrames, heldBytes / (double)heldFrames, heldFrames, strokeBytes - heldBytes);
     }
 
     /// <summary>Steps frames until the level takes strokes; its images decode on other threads meanwhile.</summary>
@@ -173,8 +190,9 @@ internal sealed class StrokeFrames : IDisposable
         return path;
     }
 
-    private static void Report(string host, string scene, List<FrameTiming> frames, bool window)
+    private static void Report(string host, string scene, StrokeRun run, bool window)
     {
+        var frames = run.Frames;
         static double Percentile(IEnumerable<double> values, double p)
         {
             var sorted = values.OrderBy(v => v).ToArray();
@@ -191,9 +209,13 @@ internal sealed class StrokeFrames : IDisposable
         Row("frame, wall time", wall);
         Row("frame, thread CPU time", cpu);
         Row("erasable layers, wall time", layers);
+        Console.WriteLine(FormattableString.Invariant(
+            $"main thread allocated per frame: {run.IdleBytesPerFrame:F1} bytes at idle ({IdleFrames} frames), {run.HeldBytesPerFrame:F1} bytes while the stroke is held ({run.HeldFrames} frames); {run.ReleaseBytes} bytes in all from the release on (the level ends)"));
         if (window)
             Console.WriteLine(FormattableString.Invariant($"frames per second at the 95th percentile of frame time: {1000 / Percentile(wall, 0.95):F1}"));
     }
+
+    private readonly record struct StrokeRun(List<FrameTiming> Frames, double IdleBytesPerFrame, double HeldBytesPerFrame, int HeldFrames, long ReleaseBytes);
 
     private readonly record struct FrameTiming(TimeSpan Wall, TimeSpan Cpu, TimeSpan Layers);
 }

@@ -58,8 +58,11 @@ public sealed partial class LocalAdNetwork
         }
         show.Rewarded = true;
         show.Screen.ShowRewardGranted();
-        notify(() => RewardedAdReceivedReward?.Invoke(show.AdUnitId, s_Reward, show.Ad));
+        notifyReward(show);
     }
+
+    // Apart from the frame step, so its closure is made only when a reward is granted.
+    private void notifyReward(Show show) => notify(() => RewardedAdReceivedReward?.Invoke(show.AdUnitId, s_Reward, show.Ad));
 
     private void clickShow()
     {

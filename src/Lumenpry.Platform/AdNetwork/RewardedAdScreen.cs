@@ -38,7 +38,7 @@ internal sealed class RewardedAdScreen
         var headline = AdScreenWidgets.Rect(ad.SceneObject, "Headline", new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -90f), new Vector2(-80f, 120f));
         AdScreenWidgets.Label(headline, "Test ad", 64f, TextAlignment.MiddleCenter, s_Ink);
         var body = AdScreenWidgets.Rect(ad.SceneObject, "Body", Vector2.Zero, new Vector2(1f, 0.6f), new Vector2(0f, 20f), new Vector2(-80f, -40f));
-        AdScreenWidgets.Label(body, "Served by the local ad network.\nTap here to visit the advertiser.", 34f, TextAlignment.MiddleCenter, s_Ink);
+        AdScreenWidgets.Label(body, "Served by the local ad network.\nClick here to visit the advertiser.", 34f, TextAlignment.MiddleCenter, s_Ink);
     }
 
     public Button CloseButton { get; }

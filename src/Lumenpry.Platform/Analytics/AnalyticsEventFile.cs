@@ -47,15 +47,39 @@ public sealed class AnalyticsEventFile
     /// The complete lines of a record file, oldest first; a last line that a crash cut short is
     /// left out. A missing file has no lines.
     /// </summary>
-    public static List<string> ReadLines(string path)
+    public static List<string> ReadLines(string path) => StreamLines(path).ToList();
+
+    /// <summary>
+    /// The complete lines of a record file, oldest first, read as they are asked for, so that only one line is held
+    /// at a time; a last line that a crash cut short is left out, and a line longer than
+    /// <paramref name="maxLineChars"/> is given cut to that length. A missing file has no lines.
+    /// </summary>
+    public static IEnumerable<string> StreamLines(string path, int maxLineChars = int.MaxValue)
     {
-        if (!File.Exists(path)) return new List<string>();
-        string text;
-        using (var stream = RegularFile.OpenRead(path))
-        using (var reader = new StreamReader(stream, Encoding.UTF8))
-            text = reader.ReadToEnd();
-        var lines = text.Split('\n').ToList();
-        lines.RemoveAt(lines.Count - 1);
-        return lines;
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxLineChars);
+        if (!File.Exists(path)) yield break;
+        using var stream = RegularFile.OpenRead(path);
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        var line = new StringBuilder();
+        var buffer = new char[16 * 1024];
+        int read;
+        while ((read = reader.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            int start = 0;
+            for (int end = Array.IndexOf(buffer, '\n', 0, read); end >= 0; end = Array.IndexOf(buffer, '\n', start, read - start))
+            {
+                appendUpTo(line, buffer.AsSpan(start, end - start), maxLineChars);
+                yield return line.ToString();
+                line.Clear();
+                start = end + 1;
+            }
+            appendUpTo(line, buffer.AsSpan(start, read - start), maxLineChars);
+        }
+    }
+
+    private static void appendUpTo(StringBuilder line, ReadOnlySpan<char> chars, int maxLineChars)
+    {
+        int room = maxLineChars - line.Length;
+        if (room > 0) line.Append(chars[..Math.Min(room, chars.Length)]);
     }
 }

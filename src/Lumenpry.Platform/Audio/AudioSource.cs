@@ -89,7 +89,8 @@ public sealed class AudioSource : Component
     {
         double now = Now;
         if (mMain != null && !mMain.IsPlaying(now)) mMain = null;
-        mOneShots.RemoveAll(p => !p.IsPlaying(now));
+        for (int i = mOneShots.Count - 1; i >= 0; i--)
+            if (!mOneShots[i].IsPlaying(now)) mOneShots.RemoveAt(i);
         mMain?.SendVolume(VolumeFor(1f));
         foreach (var shot in mOneShots) shot.SendVolume(VolumeFor(shot.VolumeScale));
     }

@@ -164,8 +164,11 @@ public sealed class ContentBundle : IDisposable
         return (entries, assetNames);
     }
 
+    /// <summary>The entry's bytes, inflated under the lock straight into their array and checked against its checksum after it.</summary>
     private byte[]? load(string assetName, bool? wantsImage)
     {
+        ZipArchiveEntry? entry;
+        byte[]? data;
         lock (mLock)
         {
             if (mArchive is null)
@@ -173,9 +176,16 @@ public sealed class ContentBundle : IDisposable
                 report($"Asset '{assetName}' requested from bundle '{Name}', which is unloaded.");
                 return null;
             }
-            var entry = find(assetName, wantsImage);
-            return entry is null ? null : read(entry);
+            entry = find(assetName, wantsImage);
+            data = entry is null ? null : read(entry);
         }
+        if (entry is null || data is null) return null;
+        if (Crc32.Compute(data) != entry.Crc32)
+        {
+            report($"Asset '{entry.FullName}' in bundle '{Name}' is corrupt: its checksum does not match.");
+            return null;
+        }
+        return data;
     }
 
     private ZipArchiveEntry? find(string assetName, bool? wantsImage)
@@ -206,22 +216,13 @@ public sealed class ContentBundle : IDisposable
         try
         {
             using var input = entry.Open();
-            using var output = new MemoryStream((int)entry.Length);
-            var buffer = new byte[81920];
-            int read;
-            while ((read = input.Read(buffer)) > 0)
+            // Filled to the end by the read below, or dropped.
+            byte[] data = GC.AllocateUninitializedArray<byte>((int)entry.Length);
+            int read = input.ReadAtLeast(data, data.Length, throwOnEndOfStream: false);
+            Span<byte> beyond = stackalloc byte[1];
+            if (read < data.Length || input.Read(beyond) != 0)
             {
-                if (output.Length + read > limit)
-                {
-                    report(tooLarge);
-                    return null;
-                }
-                output.Write(buffer, 0, read);
-            }
-            byte[] data = output.ToArray();
-            if (Crc32.Compute(data) != entry.Crc32)
-            {
-                report($"Asset '{entry.FullName}' in bundle '{Name}' is corrupt: its checksum does not match.");
+                report($"Asset '{entry.FullName}' in bundle '{Name}' is corrupt: its data does not have the length the archive gives.");
                 return null;
             }
             return data;
@@ -237,14 +238,17 @@ public sealed class ContentBundle : IDisposable
     {
         try
         {
-            return PngCodec.Decode(png, mLimits.Images);
+            // The bytes passed the entry's checksum; the decoder's other checks all stay.
+            return PngDecoder.Decode(png, mLimits.Images, checkChunkCrcs: false);
         }
         catch (ImageFormatException e)
         {
-            report($"Image '{assetName}' in bundle '{Name}' is refused: {e.Message}");
+            ReportRefusedImage(assetName, e);
             return null;
         }
     }
+
+    internal void ReportRefusedImage(string assetName, ImageFormatException e) => report($"Image '{assetName}' in bundle '{Name}' is refused: {e.Message}");
 
     private void report(string error) => mErrorSink(error);
 }

@@ -75,7 +75,7 @@ public sealed class LogViewer : Component
     protected internal override void OnFrame()
     {
         deliverIncoming();
-        if (ToggleKeys.Any(World.Input.GetKeyDown)) Toggle();
+        if (AnyToggleKeyDown()) Toggle();
         if (mChanged && IsOpen) mPanel!.Refresh(mEntries, scrollToEnd: false);
         mChanged = false;
     }
@@ -86,6 +86,15 @@ public sealed class LogViewer : Component
         mLog = null;
         mPanel?.Destroy();
         mPanel = null;
+    }
+
+    private bool AnyToggleKeyDown()
+    {
+        var input = World.Input;
+        var keys = ToggleKeys;
+        for (int i = 0; i < keys.Count; i++)
+            if (input.GetKeyDown(keys[i])) return true;
+        return false;
     }
 
     private void onMessageLogged(LogMessage message) => mIncoming.Enqueue(message);

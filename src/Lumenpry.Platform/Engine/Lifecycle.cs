@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace tarnwick.platform;
 
 /// <summary>
@@ -7,7 +9,9 @@ namespace tarnwick.platform;
 internal sealed class Lifecycle(World world)
 {
     private readonly List<Component> mLive = new();
-    private readonly List<Component> mPendingFirstFrame = new();
+    private List<Component> mPendingFirstFrame = new();
+    // The batch of first frames being run, swapped with the pending list so neither is copied.
+    private List<Component> mFirstFramesDue = new();
     private readonly List<SceneObject> mDestroyQueue = new();
 
     public int LiveCount => mLive.Count;
@@ -49,21 +53,38 @@ internal sealed class Lifecycle(World world)
     public void RunFirstFrames()
     {
         if (mPendingFirstFrame.Count == 0) return;
-        var due = mPendingFirstFrame.ToArray();
-        mPendingFirstFrame.Clear();
-        foreach (var c in due)
+        (mPendingFirstFrame, mFirstFramesDue) = (mFirstFramesDue, mPendingFirstFrame);
+        try
         {
-            if (!c.IsLive) { if (!c.IsStarted && !c.IsDestroyed) mPendingFirstFrame.Add(c); continue; }
-            if (c.IsStarted) continue;
-            c.IsStarted = true;
-            Call(c, static x => x.OnFirstFrame(), nameof(Component.OnFirstFrame));
+            foreach (var c in mFirstFramesDue)
+            {
+                if (!c.IsLive) { if (!c.IsStarted && !c.IsDestroyed) mPendingFirstFrame.Add(c); continue; }
+                if (c.IsStarted) continue;
+                c.IsStarted = true;
+                Call(c, static x => x.OnFirstFrame(), nameof(Component.OnFirstFrame));
+            }
+        }
+        finally
+        {
+            mFirstFramesDue.Clear();
         }
     }
 
+    /// <summary>Calls <paramref name="step"/> on the components live when the call starts that are still live when their turn comes.</summary>
     public void ForEachLive(Action<Component> step, string stepName)
     {
-        foreach (var c in mLive.ToArray())
-            if (c.IsLive) Call(c, step, stepName);
+        int count = mLive.Count;
+        var live = ArrayPool<Component>.Shared.Rent(count);
+        mLive.CopyTo(live);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (live[i].IsLive) Call(live[i], step, stepName);
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(live, clearArray: true);
+        }
     }
 
     public void Broadcast(Action<Component> step, string stepName)

@@ -35,6 +35,11 @@ public sealed class SceneObject
     internal bool IsDestroyQueued { get; set; }
     internal bool KeepsAcrossLoads { get; set; }
     internal bool IsShelf { get; init; }
+    /// <summary>The children themselves, for walks that must not copy them.</summary>
+    internal List<SceneObject> ChildList => mChildren;
+    /// <summary>Place in the renderer's last walk over the tree, valid while <see cref="TreeWalk"/> is that walk's number.</summary>
+    internal int TreeIndex { get; set; }
+    internal int TreeWalk { get; set; }
 
     public bool ActiveSelf => mActiveSelf;
     public bool ActiveInHierarchy => mActiveSelf && !IsShelf && !IsDestroyed && (Parent == null || Parent.ActiveInHierarchy);

@@ -67,7 +67,12 @@ public sealed class World : IDisposable
     public int RunningTaskCount => Tasks.Count;
 
     public void AddSystem(IFrameSystem system) => mSystems.Add(system);
-    public T? GetSystem<T>() where T : class, IFrameSystem => mSystems.OfType<T>().FirstOrDefault();
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        for (int i = 0; i < mSystems.Count; i++)
+            if (mSystems[i] is T system) return system;
+        return null;
+    }
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
     public void Tick(float realDelta)
@@ -191,12 +196,17 @@ public sealed class World : IDisposable
         if (focus != mHadFocus)
         {
             mHadFocus = focus;
-            Lifecycle.Broadcast(c => c.OnFocusChanged(focus), nameof(Component.OnFocusChanged));
+            BroadcastFocus(focus);
         }
         if (paused != mWasPaused)
         {
             mWasPaused = paused;
-            Lifecycle.Broadcast(c => c.OnPauseChanged(paused), nameof(Component.OnPauseChanged));
+            BroadcastPause(paused);
         }
     }
+
+    // Apart from the check above, so the closures are made only when a change is told.
+    private void BroadcastFocus(bool focus) => Lifecycle.Broadcast(c => c.OnFocusChanged(focus), nameof(Component.OnFocusChanged));
+    private void BroadcastPause(bool paused) => Lifecycle.Broadcast(c => c.OnPauseChanged(paused), nameof(Component.OnPauseChanged));
 }
+

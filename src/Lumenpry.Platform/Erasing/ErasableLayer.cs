@@ -11,6 +11,8 @@ public sealed class ErasableLayer : Component
 {
     private EraseMask? mMask;
     private Texture? mTexture;
+    // Whether mTexture was made for this layer; otherwise it is the surface's own, rubbed in place.
+    private bool mOwnsTexture;
     private SpriteRenderer? mTargetRenderer;
     private Sprite? mOriginalSprite;
     private Camera? mCamera;
@@ -43,9 +45,21 @@ public sealed class ErasableLayer : Component
             mTargetRenderer = null;
             return;
         }
-        var image = Crop(pixels, surface.Rect);
+        // A sprite that covers its whole texture, which no other layer rubs, is rubbed in place: its texels serve
+        // as the mask's surface and its texture shows the strokes. Any other gets a cropped copy of its own.
+        var whole = new RectInt(0, 0, pixels.Width, pixels.Height);
+        mOwnsTexture = surface.Rect != whole || surface.Texture.RubbedBy is not null;
+        var image = mOwnsTexture ? Crop(pixels, surface.Rect) : pixels;
         mMask = new EraseMask(image, surfaceHasAlpha ? maskCutOff : -1f);
-        mTexture = World.Rendering.CreateTexture(image, $"{surface.Name} (erasable)");
+        if (mOwnsTexture)
+        {
+            mTexture = World.Rendering.CreateTexture(image, $"{surface.Name} (erasable)");
+        }
+        else
+        {
+            mTexture = surface.Texture;
+            mTexture.RubbedBy = this;
+        }
         mOriginalSprite = mTargetRenderer.Sprite;
         mTargetRenderer.Sprite = new Sprite(mTexture, new RectInt(0, 0, image.Width, image.Height), surface.Pivot, surface.PixelsPerUnit, surface.Name);
         mCamera = camera;
@@ -118,9 +132,19 @@ public sealed class ErasableLayer : Component
         mTexture!.Upload(rect, span);
     }
 
+    /// <summary>Lets go of the layer's texture; a texture rubbed in place is first given back its texels untouched.</summary>
     private void Release()
     {
-        mTexture?.Dispose();
+        if (mOwnsTexture)
+        {
+            mTexture?.Dispose();
+        }
+        else if (mTexture is { } shared && mMask is not null)
+        {
+            mMask.Reset();
+            UploadChanges();
+            shared.RubbedBy = null;
+        }
         mTexture = null;
         mMask = null;
     }

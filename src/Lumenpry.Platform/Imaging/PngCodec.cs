@@ -10,6 +10,6 @@ public static class PngCodec
     /// </summary>
     public static RgbaImage Decode(ReadOnlySpan<byte> png, PngLimits limits) => PngDecoder.Decode(png, limits);
 
-    /// <summary>Encodes as 8-bit RGBA, non-interlaced, with a filter chosen per row.</summary>
+    /// <summary>Encodes as 8-bit RGBA, non-interlaced, with a filter chosen per row among those that decode fast.</summary>
     public static byte[] Encode(RgbaImage image) => PngEncoder.Encode(image);
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
@@ -11,8 +12,11 @@ namespace tarnwick.platform;
 internal static class PngDecoder
 {
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
+    private const int InflateChunkBytes = 64 * 1024;
 
-    public static RgbaImage Decode(ReadOnlySpan<byte> png, PngLimits limits)
+    /// <param name="checkChunkCrcs">False when the caller has already checked the file's bytes against a checksum of its own,
+    /// as a bundle does for every entry; every other check stays.</param>
+    public static RgbaImage Decode(ReadOnlySpan<byte> png, PngLimits limits, bool checkChunkCrcs = true)
     {
         ArgumentNullException.ThrowIfNull(limits);
         if (png.Length < Signature.Length || !png[..Signature.Length].SequenceEqual(Signature))
@@ -33,12 +37,24 @@ internal static class PngDecoder
             if (length > png.Length - pos - 12)
                 throw new ImageFormatException($"PNG file is truncated inside the {type} chunk.");
             uint storedCrc = BinaryPrimitives.ReadUInt32BigEndian(png[(pos + 8 + (int)length)..]);
-            if (Crc32.Compute(typeAndData) != storedCrc)
+            if (checkChunkCrcs && Crc32.Compute(typeAndData) != storedCrc)
                 throw new ImageFormatException($"PNG {type} chunk has a bad CRC: the file is corrupt.");
             pos += 12 + (int)length;
             ended = chunks.Accept(type, typeAndData[4..], limits);
         }
         return chunks.BuildImage();
+    }
+
+    /// <summary>The size the header of <paramref name="png"/> gives, checked against <paramref name="limits"/>; the rest is not read.</summary>
+    public static (int Width, int Height) ReadSize(ReadOnlySpan<byte> png, PngLimits limits)
+    {
+        if (png.Length < Signature.Length || !png[..Signature.Length].SequenceEqual(Signature))
+            throw new ImageFormatException("Data is not a PNG file: the PNG signature is missing.");
+        if (png.Length < Signature.Length + 8 + 13 || !png.Slice(Signature.Length + 4, 4).SequenceEqual("IHDR"u8)
+            || BinaryPrimitives.ReadUInt32BigEndian(png[Signature.Length..]) != 13)
+            throw new ImageFormatException("PNG file does not start with an IHDR chunk.");
+        var header = PngHeader.Parse(png.Slice(Signature.Length + 8, 13), limits);
+        return (header.Width, header.Height);
     }
 
     private static string chunkType(ReadOnlySpan<byte> type, int pos)
@@ -106,36 +122,24 @@ internal static class PngDecoder
         }
 
         /// <summary>
-        /// Inflates the image data one scanline at a time, unfiltering each against the one before it and
-        /// converting it straight into the image, so no buffer of the whole image's scanlines is needed.
+        /// Inflates the image data one scanline at a time, unfiltering each against the one before it,
+        /// so no buffer of the whole image's scanlines is needed.
         /// </summary>
         public RgbaImage BuildImage()
         {
             var header = mHeader!;
             long total = header.ScanlineDataLength();
             var reader = new PngPixelReader(header, mPalette, mPaletteCount, mTransparentSample);
-            var image = new RgbaImage(header.Width, header.Height);
+            // Every texel is written below before the image is handed out; a decode that fails drops it.
+            var image = new RgbaImage(header.Width, header.Height, GC.AllocateUninitializedArray<byte>(checked(header.Width * header.Height * 4)));
             mCompressed.Position = 0;
             try
             {
                 using var zlib = new ZLibStream(mCompressed, CompressionMode.Decompress);
-                long filled = 0;
-                foreach (var pass in header.Passes())
-                {
-                    int rowBytes = header.RowBytes(pass.Width);
-                    int stride = rowBytes + 1;
-                    var lines = new byte[2 * stride];
-                    for (int y = 0; y < pass.Height; y++)
-                    {
-                        var line = lines.AsSpan((y & 1) * stride, stride);
-                        filled = readFully(zlib, line, filled, total);
-                        var row = line[1..];
-                        var prior = y == 0 ? ReadOnlySpan<byte>.Empty : lines.AsSpan(((y + 1) & 1) * stride + 1, rowBytes);
-                        PngFilters.UnfilterRow(line[0], row, prior, header.FilterStride, y);
-                        int first = ((pass.Y0 + y * pass.StepY) * header.Width + pass.X0) * 4;
-                        reader.ReadRow(row, pass.Width, image.Rgba, first, pass.StepX * 4);
-                    }
-                }
+                if (header is { ColorType: PngColorType.Rgba, BitDepth: 8, Interlaced: false })
+                    inflateRgbaRows(zlib, header, image.Rgba, total);
+                else
+                    inflatePasses(zlib, header, reader, image.Rgba, total);
                 Span<byte> beyond = stackalloc byte[1];
                 if (zlib.Read(beyond) != 0)
                     throw new ImageFormatException("PNG image data is longer than the image size needs.");
@@ -145,6 +149,62 @@ internal static class PngDecoder
                 throw new ImageFormatException($"PNG image data is corrupt: {e.Message}", e);
             }
             return image;
+        }
+
+        /// <summary>Any other layout: each pass's scanlines inflate into a pair of line buffers and are converted into the image.</summary>
+        private static void inflatePasses(ZLibStream zlib, PngHeader header, PngPixelReader reader, byte[] rgba, long total)
+        {
+            long filled = 0;
+            foreach (var pass in header.Passes())
+            {
+                int rowBytes = header.RowBytes(pass.Width);
+                int stride = rowBytes + 1;
+                var lines = new byte[2 * stride];
+                for (int y = 0; y < pass.Height; y++)
+                {
+                    var line = lines.AsSpan((y & 1) * stride, stride);
+                    filled = readFully(zlib, line, filled, total);
+                    var row = line[1..];
+                    var prior = y == 0 ? ReadOnlySpan<byte>.Empty : lines.AsSpan(((y + 1) & 1) * stride + 1, rowBytes);
+                    PngFilters.UnfilterRow(line[0], row, prior, header.FilterStride, y);
+                    int first = ((pass.Y0 + y * pass.StepY) * header.Width + pass.X0) * 4;
+                    reader.ReadRow(row, pass.Width, rgba, first, pass.StepX * 4);
+                }
+            }
+        }
+
+        /// <summary>
+        /// 8-bit RGBA without interlacing: scanlines inflate some rows at a time into a small buffer, large enough that
+        /// the inflater is seldom called; each is then copied into its row of the image, where it is unfiltered against
+        /// the row above while both are still in the cache.
+        /// </summary>
+        private static void inflateRgbaRows(ZLibStream zlib, PngHeader header, byte[] rgba, long total)
+        {
+            int rowBytes = header.Width * 4;
+            int stride = rowBytes + 1;
+            int rowsPerRead = Math.Clamp(InflateChunkBytes / stride, 1, header.Height);
+            var chunk = ArrayPool<byte>.Shared.Rent(rowsPerRead * stride);
+            try
+            {
+                long filled = 0;
+                for (int y0 = 0; y0 < header.Height; y0 += rowsPerRead)
+                {
+                    int rows = Math.Min(rowsPerRead, header.Height - y0);
+                    filled = readFully(zlib, chunk.AsSpan(0, rows * stride), filled, total);
+                    for (int r = 0; r < rows; r++)
+                    {
+                        int y = y0 + r;
+                        var row = rgba.AsSpan(y * rowBytes, rowBytes);
+                        chunk.AsSpan(r * stride + 1, rowBytes).CopyTo(row);
+                        var prior = y == 0 ? ReadOnlySpan<byte>.Empty : rgba.AsSpan((y - 1) * rowBytes, rowBytes);
+                        PngFilters.UnfilterRow(chunk[r * stride], row, prior, 4, y);
+                    }
+                }
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(chunk);
+            }
         }
 
         /// <summary>Fills <paramref name="line"/> from the stream; returns the bytes read so far in all.</summary>

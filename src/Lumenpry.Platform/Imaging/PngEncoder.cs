@@ -4,8 +4,8 @@ using System.IO.Compression;
 namespace tarnwick.platform;
 
 /// <summary>
-/// Writes 8-bit RGBA PNGs: each row takes the filter whose output has the smallest sum of absolute
-/// (signed) byte values, which usually compresses best.
+/// Writes 8-bit RGBA PNGs: each row takes, of the filters that decode many bytes at a time, the one whose
+/// output has the smallest sum of absolute (signed) byte values, which usually compresses best.
 /// </summary>
 internal static class PngEncoder
 {
@@ -41,7 +41,7 @@ internal static class PngEncoder
             var row = image.Rgba.AsSpan(y * rowBytes, rowBytes);
             int best = 0;
             long bestScore = long.MaxValue;
-            for (int f = 0; f < PngFilters.Count; f++)
+            foreach (int f in PngFilters.FastToDecode)
             {
                 PngFilters.Filter(f, row, prior, candidates[f], BytesPerPixel);
                 long score = scoreOf(candidates[f]);

@@ -1,6 +1,13 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace tarnwick.platform;
 
-/// <summary>The five PNG scanline filters, applied byte by byte with the previous row as reference.</summary>
+/// <summary>
+/// The five PNG scanline filters with the previous row as reference. Up, and Sub on four-byte pixels, are
+/// reversed sixteen or thirty-two bytes at a time; the others byte by byte.
+/// </summary>
 internal static class PngFilters
 {
     public const int None = 0;
@@ -9,6 +16,9 @@ internal static class PngFilters
     public const int Average = 3;
     public const int Paeth = 4;
     public const int Count = 5;
+
+    /// <summary>The filters that reverse many bytes at a time, which an encoder that wants fast decoding keeps to.</summary>
+    public static ReadOnlySpan<int> FastToDecode => [None, Sub, Up];
 
     /// <summary>
     /// Reverses the filter <paramref name="type"/> of scanline <paramref name="y"/> in place, against the
@@ -26,8 +36,7 @@ internal static class PngFilters
                 break;
             case Up:
                 if (prior.IsEmpty) break;
-                for (int i = 0; i < row.Length; i++)
-                    row[i] += prior[i];
+                addUp(row, prior);
                 break;
             case Average when prior.IsEmpty:
                 for (int i = head; i < row.Length; i++)
@@ -91,8 +100,48 @@ internal static class PngFilters
 
     private static void addLeft(Span<byte> row, int bpp)
     {
-        for (int i = bpp; i < row.Length; i++)
+        int i = bpp;
+        if (bpp == 4 && Vector128.IsHardwareAccelerated && row.Length >= 2 * Vector128<byte>.Count) i = addLeftFourBytePixels(row);
+        for (; i < row.Length; i++)
             row[i] += row[i - bpp];
+    }
+
+    /// <summary>
+    /// Sub on four-byte pixels, four pixels a step: a prefix sum over the pixels of the step in two shifted
+    /// adds, plus the last pixel of the step before. Returns the first byte left to do.
+    /// </summary>
+    private static int addLeftFourBytePixels(Span<byte> row)
+    {
+        ref byte start = ref MemoryMarshal.GetReference(row);
+        var shiftOne = Vector128.Create((byte)255, 255, 255, 255, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11);
+        var shiftTwo = Vector128.Create((byte)255, 255, 255, 255, 255, 255, 255, 255, 0, 1, 2, 3, 4, 5, 6, 7);
+        var lastPixel = Vector128.Create((byte)12, 13, 14, 15, 12, 13, 14, 15, 12, 13, 14, 15, 12, 13, 14, 15);
+        var carry = Vector128<byte>.Zero;
+        int i = 0;
+        for (; i + Vector128<byte>.Count <= row.Length; i += Vector128<byte>.Count)
+        {
+            var x = Vector128.LoadUnsafe(ref start, (nuint)i);
+            x += Vector128.Shuffle(x, shiftOne);
+            x += Vector128.Shuffle(x, shiftTwo);
+            x += carry;
+            x.StoreUnsafe(ref start, (nuint)i);
+            carry = Vector128.Shuffle(x, lastPixel);
+        }
+        return i;
+    }
+
+    private static void addUp(Span<byte> row, ReadOnlySpan<byte> prior)
+    {
+        ref byte target = ref MemoryMarshal.GetReference(row);
+        ref byte above = ref MemoryMarshal.GetReference(prior);
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+            for (; i + Vector256<byte>.Count <= row.Length; i += Vector256<byte>.Count)
+                (Vector256.LoadUnsafe(ref target, (nuint)i) + Vector256.LoadUnsafe(ref above, (nuint)i)).StoreUnsafe(ref target, (nuint)i);
+        for (; i + Vector128<byte>.Count <= row.Length; i += Vector128<byte>.Count)
+            (Vector128.LoadUnsafe(ref target, (nuint)i) + Vector128.LoadUnsafe(ref above, (nuint)i)).StoreUnsafe(ref target, (nuint)i);
+        for (; i < row.Length; i++)
+            Unsafe.Add(ref target, i) += Unsafe.Add(ref above, i);
     }
 
     private static byte predictPaeth(int left, int up, int upLeft)

@@ -12,6 +12,8 @@ namespace tarnwick.platform;
 public sealed class Canvas : Component, IScreenLayer
 {
     private InterfaceRect? mRect;
+    private CanvasPainter? mPainter;
+    private readonly CanvasRaycaster mRaycaster = new();
 
     /// <summary>Canvases draw in increasing order and the highest one gets the pointer first.</summary>
     public int SortOrder { get; set; }
@@ -27,14 +29,20 @@ public sealed class Canvas : Component, IScreenLayer
     public Vector2 ScreenToCanvasPoint(Vector2 screenPoint) => screenPoint / ScaleFactor;
     public Vector2 CanvasToScreenPoint(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
 
-    public void Draw(IGraphics graphics) => Walk(new CanvasPainter(graphics, InterfaceAssets.For(World)));
+    public void Draw(IGraphics graphics)
+    {
+        if (mPainter?.Graphics != graphics) mPainter = new CanvasPainter(graphics, InterfaceAssets.For(World));
+        Walk(mPainter);
+    }
 
     /// <summary>The topmost raycast target of this canvas under a screen point (pixels, y up), or null.</summary>
     public InterfaceGraphic? Raycast(Vector2 screenPoint)
     {
-        var raycaster = new CanvasRaycaster(screenPoint);
-        Walk(raycaster);
-        return raycaster.Hit;
+        mRaycaster.Aim(screenPoint);
+        Walk(mRaycaster);
+        var hit = mRaycaster.Hit;
+        mRaycaster.Aim(default);
+        return hit;
     }
 
     protected internal override void OnCreated() => _ = Rect;
@@ -87,8 +95,10 @@ public sealed class Canvas : Component, IScreenLayer
         }
         var node = new InterfaceNode(o, InterfaceRect.LocalBounds(size, rect.Pivot), toScreen, alpha, blocksRaycasts);
         if (!visitor.Enter(node)) return;
-        foreach (var child in o.Children)
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.GetComponent<InterfaceRect>() is not { } childRect) continue;
             if (child.GetComponent<Canvas>() is { Enabled: true }) continue;
             var childSize = childRect.Layout(size, rect.Pivot);

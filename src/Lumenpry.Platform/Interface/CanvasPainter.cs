@@ -11,8 +11,9 @@ internal sealed class CanvasPainter(IGraphics graphics, InterfaceAssets assets) 
     public override bool Enter(in InterfaceNode node)
     {
         if (node.Alpha <= 0f) return false;
-        foreach (var component in node.Object.Components)
-            if (component is InterfaceGraphic { IsActiveAndEnabled: true } graphic) graphic.Draw(this, node);
+        var components = node.Object.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is InterfaceGraphic { IsActiveAndEnabled: true } graphic) graphic.Draw(this, node);
         if (node.ClipsChildren) graphics.PushClip(ScreenBounds(node));
         return true;
     }

@@ -166,8 +166,11 @@ public sealed class InterfacePointerRouter : IFrameSystem
     private static SceneObject? HandlerOf<T>(SceneObject? element) where T : class
     {
         for (var o = element; o != null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is T && c.IsActiveAndEnabled) return o;
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return o;
+        }
         return null;
     }
 

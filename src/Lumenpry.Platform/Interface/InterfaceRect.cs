@@ -97,6 +97,28 @@ public sealed class InterfaceRect : Component
         ];
     }
 
+    /// <summary>
+    /// Where the layout puts this rectangle on the screen (pixels, y up), leaving out the scale and
+    /// rotation of it and of its parents, so that a button pressed in or a panel popping open keeps
+    /// its place.
+    /// </summary>
+    public RectF LayoutScreenRect()
+    {
+        EnsureLaidOut();
+        var offset = Vector2.Zero;
+        var rect = this;
+        while (rect.OwnCanvas == null && rect.LayoutParent is { } parent)
+        {
+            var local = rect.Transform.LocalPosition;
+            offset += new Vector2(local.X, local.Y);
+            rect = parent;
+        }
+        var origin = rect.Transform.Position;
+        float scale = rect.OwnCanvas?.ScaleFactor ?? 1f;
+        var bounds = Rect;
+        return new RectF(origin.X + (offset.X + bounds.X) * scale, origin.Y + (offset.Y + bounds.Y) * scale, bounds.Width * scale, bounds.Height * scale);
+    }
+
     /// <summary>Converts a screen point (pixels, y up) to this rectangle's space; false when the element is squashed flat.</summary>
     public bool ScreenToLocalPoint(Vector2 screenPoint, out Vector2 localPoint)
     {
@@ -161,8 +183,10 @@ public sealed class InterfaceRect : Component
     private void LayoutChildren()
     {
         var size = Size;
-        foreach (var child in SceneObject.Children)
+        var children = SceneObject.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.GetComponent<InterfaceRect>() is not { } rect || child.GetComponent<Canvas>() is { Enabled: true }) continue;
             rect.Layout(size, mPivot);
             if (rect.mAnchorMin != rect.mAnchorMax) rect.LayoutChildren();

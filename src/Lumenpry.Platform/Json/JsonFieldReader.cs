@@ -9,12 +9,16 @@ internal static class JsonFieldReader
 {
     const string TopLevel = "(top level)";
 
-    public static void Fill(string json, object target)
+    /// <param name="refused">
+    /// When given, a member whose value does not fit keeps the value it had and its problem is added here, naming
+    /// its path; only malformed JSON or a top level that is no object throws. When null, the first problem throws.
+    /// </param>
+    public static void Fill(string json, object target, List<string>? refused = null)
     {
         using JsonDocument document = parse(json);
         JsonElement root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw wrongKind(TopLevel, "an object", root);
-        fillObject(root, target, JsonTypeShape.Of(target.GetType()), "");
+        fillObject(root, target, JsonTypeShape.Of(target.GetType()), "", refused);
     }
 
     static JsonDocument parse(string json)
@@ -29,25 +33,36 @@ internal static class JsonFieldReader
         }
     }
 
-    static void fillObject(JsonElement element, object target, JsonTypeShape shape, string path)
+    static void fillObject(JsonElement element, object target, JsonTypeShape shape, string path, List<string>? refused)
     {
         foreach (JsonProperty property in element.EnumerateObject())
         {
             if (!shape.MembersByName.TryGetValue(property.Name, out JsonMember? member)) continue;
             string memberPath = path.Length == 0 ? property.Name : $"{path}.{property.Name}";
-            object? value = readValue(property.Value, member.Type, memberPath);
             try
             {
-                member.SetValue(target, value);
+                setMember(target, member, readValue(property.Value, member.Type, memberPath, refused), memberPath);
             }
-            catch (TargetInvocationException e)
+            catch (JsonFieldsException e) when (refused != null)
             {
-                throw new JsonFieldsException($"{memberPath}: the value was refused: {e.InnerException?.Message}", e);
+                refused.Add(e.Message);
             }
         }
     }
 
-    static object? readValue(JsonElement element, Type type, string path)
+    static void setMember(object target, JsonMember member, object? value, string memberPath)
+    {
+        try
+        {
+            member.SetValue(target, value);
+        }
+        catch (TargetInvocationException e)
+        {
+            throw new JsonFieldsException($"{memberPath}: the value was refused: {e.InnerException?.Message}", e);
+        }
+    }
+
+    static object? readValue(JsonElement element, Type type, string path, List<string>? refused)
     {
         JsonTypeShape shape = JsonTypeShape.Of(type);
         if (element.ValueKind == JsonValueKind.Null && !type.IsValueType) return null;
@@ -70,15 +85,15 @@ internal static class JsonFieldReader
             case JsonTypeKind.Enum:
                 return readEnum(element, type, path);
             case JsonTypeKind.Nullable:
-                return element.ValueKind == JsonValueKind.Null ? null : readValue(element, shape.ElementType!, path);
+                return element.ValueKind == JsonValueKind.Null ? null : readValue(element, shape.ElementType!, path, refused);
             case JsonTypeKind.List:
-                return readList(element, shape, path);
+                return readList(element, shape, path, refused);
             case JsonTypeKind.Array:
-                return readArray(element, shape, path);
+                return readArray(element, shape, path, refused);
             case JsonTypeKind.Dictionary:
-                return readDictionary(element, shape, path);
+                return readDictionary(element, shape, path, refused);
             case JsonTypeKind.Object:
-                return readObject(element, shape, path);
+                return readObject(element, shape, path, refused);
             default:
                 throw new JsonFieldsException($"{path}: members of type {type.Name} cannot be read from JSON");
         }
@@ -148,45 +163,45 @@ internal static class JsonFieldReader
 
     static object? definedValue(Type type, string name) => Enum.GetNames(type).Contains(name, StringComparer.Ordinal) ? Enum.Parse(type, name) : null;
 
-    static IList readList(JsonElement element, JsonTypeShape shape, string path)
+    static IList readList(JsonElement element, JsonTypeShape shape, string path, List<string>? refused)
     {
         if (element.ValueKind != JsonValueKind.Array) throw wrongKind(path, "an array", element);
         var list = (IList)shape.CreateInstance();
         int index = 0;
         foreach (JsonElement item in element.EnumerateArray())
-            list.Add(readValue(item, shape.ElementType!, $"{path}[{index++}]"));
+            list.Add(readValue(item, shape.ElementType!, $"{path}[{index++}]", refused));
         return list;
     }
 
-    static Array readArray(JsonElement element, JsonTypeShape shape, string path)
+    static Array readArray(JsonElement element, JsonTypeShape shape, string path, List<string>? refused)
     {
         if (element.ValueKind != JsonValueKind.Array) throw wrongKind(path, "an array", element);
         var array = Array.CreateInstance(shape.ElementType!, element.GetArrayLength());
         int index = 0;
         foreach (JsonElement item in element.EnumerateArray())
         {
-            array.SetValue(readValue(item, shape.ElementType!, $"{path}[{index}]"), index);
+            array.SetValue(readValue(item, shape.ElementType!, $"{path}[{index}]", refused), index);
             index++;
         }
         return array;
     }
 
-    static IDictionary readDictionary(JsonElement element, JsonTypeShape shape, string path)
+    static IDictionary readDictionary(JsonElement element, JsonTypeShape shape, string path, List<string>? refused)
     {
         if (element.ValueKind != JsonValueKind.Object) throw wrongKind(path, "an object", element);
         var dictionary = (IDictionary)shape.CreateInstance();
         foreach (JsonProperty property in element.EnumerateObject())
-            dictionary[property.Name] = readValue(property.Value, shape.ElementType!, $"{path}[\"{property.Name}\"]");
+            dictionary[property.Name] = readValue(property.Value, shape.ElementType!, $"{path}[\"{property.Name}\"]", refused);
         return dictionary;
     }
 
-    static object readObject(JsonElement element, JsonTypeShape shape, string path)
+    static object readObject(JsonElement element, JsonTypeShape shape, string path, List<string>? refused)
     {
         if (element.ValueKind != JsonValueKind.Object) throw wrongKind(path, "an object", element);
         if (!shape.IsCreatable)
             throw new JsonFieldsException($"{path}: {shape.Type.Name} cannot be created: it has no public parameterless constructor");
         object value = shape.CreateInstance();
-        fillObject(element, value, shape, path);
+        fillObject(element, value, shape, path, refused);
         return value;
     }
 

@@ -21,6 +21,19 @@ public static class JsonFields
         return (T)target;
     }
 
+    /// <summary>
+    /// Reads like <see cref="Read{T}"/>, except that a member whose value does not fit its type keeps its default and
+    /// is reported in <paramref name="refused"/> (one line each, naming the member's path) while the rest is read.
+    /// </summary>
+    /// <exception cref="JsonFieldsException">The JSON is malformed or its top level is not an object.</exception>
+    public static T ReadTolerant<T>(string json, out List<string> refused) where T : new()
+    {
+        object target = new T();
+        refused = new List<string>();
+        JsonFieldReader.Fill(json, target, refused);
+        return (T)target;
+    }
+
     /// <summary>Fills the members of <paramref name="target"/>, a class instance, from a JSON object.</summary>
     /// <exception cref="JsonFieldsException">The JSON is malformed or does not fit the target's type.</exception>
     public static void ReadInto(string json, object target) => JsonFieldReader.Fill(json, target);

@@ -74,13 +74,26 @@ public sealed class LocalNotifications : IFrameSystem
         mDesktop.ClearShown();
     }
 
+    private bool AnyDue(DateTime now)
+    {
+        foreach (var notification in mPending)
+            if (notification.FireTime <= now) return true;
+        return false;
+    }
+
+    private List<LocalNotification> TakeDue(DateTime now)
+    {
+        var due = mPending.Where(n => n.FireTime <= now).OrderBy(n => n.FireTime).ToList();
+        mPending.RemoveAll(due.Contains);
+        return due;
+    }
+
     void IFrameSystem.LateFrame()
     {
         if (mPending.Count == 0) return;
         DateTime now = mWorld.Clock.Now;
-        var due = mPending.Where(n => n.FireTime <= now).OrderBy(n => n.FireTime).ToList();
-        if (due.Count == 0) return;
-        mPending.RemoveAll(due.Contains);
+        if (!AnyDue(now)) return;
+        var due = TakeDue(now);
         bool inFront = mWorld.Backend.HasFocus;
         foreach (var notification in due)
         {

@@ -7,6 +7,7 @@ namespace tarnwick.platform;
 public sealed class Texture : IDisposable
 {
     private readonly RenderSystem mOwner;
+    private bool mKeepsPixels;
 
     internal Texture(RenderSystem owner, RgbaImage image, bool keepReadable, string name)
     {
@@ -16,6 +17,18 @@ public sealed class Texture : IDisposable
         Height = image.Height;
         Handle = owner.Graphics.CreateTexture(image.Width, image.Height, image.Rgba);
         Pixels = keepReadable ? image : null;
+        IsReady = true;
+    }
+
+    /// <summary>A texture whose texels come later (see <see cref="RenderSystem.CreateTextureLater"/>): until then it draws as transparent.</summary>
+    internal Texture(RenderSystem owner, int width, int height, bool keepReadable, string name)
+    {
+        mOwner = owner;
+        Name = name;
+        Width = width;
+        Height = height;
+        Handle = owner.Graphics.CreateTexture(1, 1, [0, 0, 0, 0]);
+        mKeepsPixels = keepReadable;
     }
 
     public string Name { get; }
@@ -24,18 +37,39 @@ public sealed class Texture : IDisposable
     /// <summary>The texels, while the texture is readable.</summary>
     public RgbaImage? Pixels { get; private set; }
     public bool IsReleased { get; private set; }
-    internal ITextureHandle Handle { get; }
+    internal ITextureHandle Handle { get; private set; }
+    /// <summary>False while the texels of a texture made to be filled later have not come yet.</summary>
+    public bool IsReady { get; private set; }
+    /// <summary>The erasable layer that shows its strokes in this texture, if one does.</summary>
+    internal ErasableLayer? RubbedBy { get; set; }
     /// <summary>Built-in textures stay loaded when unused assets are freed.</summary>
     internal bool IsPinned { get; set; }
 
     /// <summary>Uploads new texels for one rectangle (rows from the top, tightly packed).</summary>
     public void Upload(RectInt rect, ReadOnlySpan<byte> rgba)
     {
-        if (!IsReleased) mOwner.Graphics.UpdateTexture(Handle, rect, rgba);
+        if (!IsReleased && IsReady) mOwner.Graphics.UpdateTexture(Handle, rect, rgba);
     }
 
     /// <summary>Lets go of the texels once nothing will read them; the texture still draws.</summary>
-    public void DiscardPixels() => Pixels = null;
+    public void DiscardPixels()
+    {
+        Pixels = null;
+        mKeepsPixels = false;
+    }
+
+    /// <summary>Gives a texture made to be filled later its texels.</summary>
+    internal void Fill(RgbaImage image)
+    {
+        if (IsReleased || IsReady) return;
+        if (image.Width != Width || image.Height != Height)
+            throw new ArgumentException($"'{Name}' is {Width}x{Height}; the picture for it is {image.Width}x{image.Height}.");
+        var placeholder = Handle;
+        Handle = mOwner.Graphics.CreateTexture(image.Width, image.Height, image.Rgba);
+        mOwner.Graphics.ReleaseTexture(placeholder);
+        Pixels = mKeepsPixels ? image : null;
+        IsReady = true;
+    }
 
     public void Dispose()
     {

@@ -1,23 +1,36 @@
+using System.Text.Json;
+
 namespace tarnwick.platform;
 
 /// <summary>
 /// A scene template read from a bundle and checked, with the images its sprites use decoded: everything that
-/// can be done away from the main thread.
+/// can be done away from the main thread. Images that only objects inactive in the template use are read and
+/// their size checked but not decoded: they are not drawn when the template comes to life, and decode after.
 /// </summary>
 internal sealed class ParsedTemplate
 {
-    private ParsedTemplate(TemplateNode root, Dictionary<string, string> entryOfImage, Dictionary<string, RgbaImage> images)
+    private ParsedTemplate(TemplateNode root, Dictionary<string, string> entryOfImage, Dictionary<string, RgbaImage> images,
+        Dictionary<string, LaterImage> later)
     {
         Root = root;
         EntryOfImage = entryOfImage;
         Images = images;
+        Later = later;
+    }
+
+    /// <summary>The bytes of an image to decode after the template is built, its checked size and the limits to decode it with.</summary>
+    public sealed record LaterImage(byte[] Png, int Width, int Height, PngLimits Limits)
+    {
+        public RgbaImage Decode() => PngDecoder.Decode(Png, Limits, checkChunkCrcs: false);
     }
 
     public TemplateNode Root { get; }
     /// <summary>The bundle entry of each image name a sprite reference uses.</summary>
     public IReadOnlyDictionary<string, string> EntryOfImage { get; }
-    /// <summary>One decoded image per bundle entry.</summary>
+    /// <summary>One decoded image per bundle entry used by an active object.</summary>
     public IReadOnlyDictionary<string, RgbaImage> Images { get; }
+    /// <summary>The other entries, to decode once the template is built.</summary>
+    public IReadOnlyDictionary<string, LaterImage> Later { get; }
 
     /// <exception cref="TemplateRefusedException">The asset is missing, malformed, too large, or names what the bundle lacks.</exception>
     public static ParsedTemplate Read(ContentBundle bundle, string assetName, ComponentRegistry registry, SceneTemplateLimits limits)
@@ -29,8 +42,61 @@ internal sealed class ParsedTemplate
         var entryOfImage = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (string image in sprites.Select(s => s.Image).Distinct(StringComparer.Ordinal))
             entryOfImage[image] = FindImageEntry(bundle, image);
+        var drawnAtOnce = ImagesOfActiveObjects(root).Select(i => entryOfImage[i]).ToHashSet(StringComparer.Ordinal);
         var entries = entryOfImage.Values.Distinct(StringComparer.Ordinal).ToArray();
-        return new ParsedTemplate(root, entryOfImage, DecodeAll(bundle, entries, limits));
+        var later = ReadLater(bundle, entries.Where(e => !drawnAtOnce.Contains(e)).ToArray(), out long laterTexels);
+        var now = entries.Where(drawnAtOnce.Contains).ToArray();
+        return new ParsedTemplate(root, entryOfImage, DecodeAll(bundle, now, limits, laterTexels), later);
+    }
+
+    /// <summary>The images named by sprites in the fields of objects active in the template (with all their parents).</summary>
+    private static HashSet<string> ImagesOfActiveObjects(TemplateNode root)
+    {
+        var images = new HashSet<string>(StringComparer.Ordinal);
+        var pending = new Stack<TemplateNode>();
+        pending.Push(root);
+        while (pending.Count > 0)
+        {
+            var node = pending.Pop();
+            if (!node.Active) continue;
+            foreach (var component in node.Components)
+                if (component.Fields is { } fields)
+                    foreach (var field in fields.EnumerateObject())
+                        AddSprites(field.Value, images);
+            foreach (var child in node.Children) pending.Push(child);
+        }
+        return images;
+    }
+
+    private static void AddSprites(JsonElement value, HashSet<string> images)
+    {
+        if (TemplateValues.IsSprite(value)) images.Add(TemplateValues.ReadSprite(value, "").Image);
+        else if (value.ValueKind == JsonValueKind.Array)
+            foreach (var item in value.EnumerateArray())
+                if (TemplateValues.IsSprite(item)) images.Add(TemplateValues.ReadSprite(item, "").Image);
+    }
+
+    /// <summary>Reads the images to decode later and checks their headers; refuses the template as a failed decode would.</summary>
+    private static Dictionary<string, LaterImage> ReadLater(ContentBundle bundle, string[] entries, out long texels)
+    {
+        var later = new Dictionary<string, LaterImage>(StringComparer.Ordinal);
+        texels = 0;
+        foreach (string entry in entries)
+        {
+            byte[] png = bundle.LoadBytes(entry) ?? throw new TemplateRefusedException($"the image '{entry}' cannot be loaded");
+            try
+            {
+                var (width, height) = PngDecoder.ReadSize(png, bundle.Limits.Images);
+                later[entry] = new LaterImage(png, width, height, bundle.Limits.Images);
+                texels += (long)width * height;
+            }
+            catch (ImageFormatException e)
+            {
+                bundle.ReportRefusedImage(entry, e);
+                throw new TemplateRefusedException($"the image '{entry}' cannot be loaded");
+            }
+        }
+        return later;
     }
 
     /// <summary>
@@ -38,12 +104,13 @@ internal sealed class ParsedTemplate
     /// bundle), largest first so that no large one is left to decode alone at the end, refusing
     /// the template as soon as their texels together pass the limit.
     /// </summary>
-    private static Dictionary<string, RgbaImage> DecodeAll(ContentBundle bundle, string[] entries, SceneTemplateLimits limits)
+    private static Dictionary<string, RgbaImage> DecodeAll(ContentBundle bundle, string[] entries, SceneTemplateLimits limits, long texelsBefore)
     {
+        if (texelsBefore > limits.MaxTotalTexels) throw new TemplateRefusedException($"its images hold more than {limits.MaxTotalTexels} texels together");
         var decoded = new RgbaImage?[entries.Length];
         var refusals = new string?[entries.Length];
         int[] largestFirst = Enumerable.Range(0, entries.Length).OrderByDescending(i => bundle.EntryLength(entries[i])).ToArray();
-        long texels = 0;
+        long texels = texelsBefore;
         Parallel.For(0, entries.Length, new ParallelOptions { MaxDegreeOfParallelism = MaxParallelDecodes }, (next, loop) =>
         {
             int i = largestFirst[next];

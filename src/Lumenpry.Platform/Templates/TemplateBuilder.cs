@@ -69,15 +69,19 @@ internal sealed class TemplateBuilder
         return o;
     }
 
+    private Texture CreateLater(ParsedTemplate.LaterImage later, string name) =>
+        mWorld.Rendering.CreateTextureLater(later.Width, later.Height, name, keepReadable: true, later.Decode);
+
     private Sprite SpriteFor(TemplateSpriteReference reference)
     {
         if (mSprites.TryGetValue(reference, out var sprite)) return sprite;
         string entry = mParsed.EntryOfImage[reference.Image];
         if (!mTextures.TryGetValue(entry, out var texture))
         {
-            var image = mParsed.Images[entry];
             // Readable, so that an erasable layer can take its surface from the sprite.
-            texture = mWorld.Rendering.CreateTexture(image, $"{mBundleName}/{entry}", keepReadable: true);
+            texture = mParsed.Images.TryGetValue(entry, out var image)
+                ? mWorld.Rendering.CreateTexture(image, $"{mBundleName}/{entry}", keepReadable: true)
+                : CreateLater(mParsed.Later[entry], $"{mBundleName}/{entry}");
             mTextures[entry] = texture;
         }
         sprite = new Sprite(texture, new RectInt(0, 0, texture.Width, texture.Height), reference.Pivot, reference.PixelsPerUnit,

@@ -49,7 +49,9 @@ public class BonusLevelSettings
 
     private static void loadSettings(int n)
     {
-        s_TempSettings = LevelsData.LoadBlock<BonusLevelSettings>(DataBlocks.PathOf("BonusLevelSettings", n));
+        string path = DataBlocks.PathOf(ShippedLists.BonusLevelFamily, n);
+        s_TempSettings = LevelsData.LoadBlock<BonusLevelSettings>(path);
+        if (s_TempSettings != null) ShippedLists.RefuseRepeatedNumbers(s_TempSettings.LevelsDiff, d => d.lvl, path);
         s_CurMinLevelTemp = s_TempSettings == null ? 0 : DataBlocks.First(n);
         s_CurMaxLevelTemp = s_TempSettings == null ? 0 : DataBlocks.Last(n);
     }

@@ -48,9 +48,10 @@ public class LevelSettings
 
     private static void loadSettings(int n)
     {
-        string path = DataBlocks.PathOf("LevelSettings", n);
+        string path = DataBlocks.PathOf(ShippedLists.LevelFamily, n);
         World.Current.Log.Info("[LevelSettings::loadSettings] path:" + path);
         s_Settings = LevelsData.LoadBlock<LevelSettings>(path);
+        if (s_Settings != null) ShippedLists.RefuseRepeatedNumbers(s_Settings.LevelsDiff, d => d.lvl, path);
         s_CurMinLevel = s_Settings == null ? 0 : DataBlocks.First(n);
         s_CurMaxLevel = s_Settings == null ? 0 : DataBlocks.Last(n);
     }

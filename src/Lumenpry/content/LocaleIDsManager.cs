@@ -47,6 +47,14 @@ public partial class LocaleIDsManager
         return mCurLocalizationFileName;
     }
 
+    /// <summary>The file set of the table's default language, whose texts stand in for those another language lacks.</summary>
+    public string GetDefaultLocalizationFileName()
+    {
+        if (!mInited) Init();
+        string? file = mLangIDs.IDS.FirstOrDefault(e => e is { is_default: 1 })?.localization_file;
+        return string.IsNullOrEmpty(file) ? FallbackLocalizationFile : file;
+    }
+
     public string GetLevelDescriptionFileName()
     {
         if (!mInited) Init();
@@ -71,7 +79,7 @@ public partial class LocaleIDsManager
             return;
         }
         string json = LevelsData.RemoveNewlines(text);
-        world.Log.Info("got json loca:" + json);
+        world.Log.Info("got json loca:" + LogText.Escaped(json));
         mLangIDs = LocaFiles.Parse<LangIds>(json, LangIdsPath) ?? new LangIds();
     }
 

@@ -4,7 +4,8 @@ namespace tarnwick.localization;
 
 /// <summary>
 /// Every text the player reads: the interface texts of the selected language by key, and the
-/// one-line task of each scene by scene name.
+/// one-line task of each scene by scene name. A text the selected language lacks is taken from the
+/// default language, and each such key is logged once.
 /// </summary>
 public static partial class LocalizationManager
 {
@@ -14,6 +15,10 @@ public static partial class LocalizationManager
     private static Dictionary<string, LocaValues>? s_LanguageFileKeys;
     private static Dictionary<string, LocaValues>? s_LevelDescriptionFileKeys;
     private static string s_CurLevelDescrFilePath = "";
+    private static Dictionary<string, LocaValues>? s_DefaultLanguageFileKeys;
+    private static Dictionary<string, LocaValues>? s_DefaultLevelDescriptionFileKeys;
+    private static string s_DefaultLevelDescrFilePath = "";
+    private static HashSet<string> s_ReportedKeys = new();
 
     static LocalizationManager()
     {
@@ -23,6 +28,10 @@ public static partial class LocalizationManager
             s_LanguageFileKeys = null;
             s_LevelDescriptionFileKeys = null;
             s_CurLevelDescrFilePath = "";
+            s_DefaultLanguageFileKeys = null;
+            s_DefaultLevelDescriptionFileKeys = null;
+            s_DefaultLevelDescrFilePath = "";
+            s_ReportedKeys = new HashSet<string>();
         });
     }
 
@@ -37,11 +46,19 @@ public static partial class LocalizationManager
         if (s_LanguageFileKeys == null) init();
     }
 
-    /// <summary>The text for <paramref name="needKey"/>; "key_not_found: " + the key when the texts lack it.</summary>
+    /// <summary>The text for <paramref name="needKey"/>, in the default language when the selected one lacks it; "key_not_found: " + the key when no language has it.</summary>
     public static string GetLoca(string needKey)
     {
         Init();
-        return s_LanguageFileKeys!.TryGetValue(needKey ?? "", out var found) ? found.value ?? "" : string.Format(KeyNotFound, needKey);
+        needKey ??= "";
+        if (s_LanguageFileKeys!.TryGetValue(needKey, out var found)) return found.value ?? "";
+        string defaultFile = s_LocaleIdsmanager.GetDefaultLocalizationFileName();
+        if (defaultFile != SelectedLanguageFileName)
+        {
+            s_DefaultLanguageFileKeys ??= loadMainTexts(defaultFile);
+            if (s_DefaultLanguageFileKeys.TryGetValue(needKey, out var standIn)) return shownInstead("text", needKey, defaultFile, standIn);
+        }
+        return keyNotFound("text", needKey);
     }
 
     /// <summary>The task line of the scene <paramref name="needKey"/>; "key_not_found: " + the scene name when it has none.</summary>
@@ -54,30 +71,68 @@ public static partial class LocalizationManager
             return string.Format(KeyNotFound, needKey);
         }
         LoadLevelDescrLoca(lvl);
-        return s_LevelDescriptionFileKeys!.TryGetValue(needKey, out var found) ? found.value ?? "" : string.Format(KeyNotFound, needKey);
+        if (s_LevelDescriptionFileKeys!.TryGetValue(needKey, out var found)) return found.value ?? "";
+        string defaultFile = s_LocaleIdsmanager.GetDefaultLocalizationFileName();
+        if (defaultFile != SelectedLanguageFileName)
+        {
+            string path = levelDescrPath(defaultFile, lvl);
+            if (path != s_DefaultLevelDescrFilePath)
+            {
+                s_DefaultLevelDescriptionFileKeys = loadLevelDescr(path);
+                s_DefaultLevelDescrFilePath = path;
+            }
+            if (s_DefaultLevelDescriptionFileKeys!.TryGetValue(needKey, out var standIn)) return shownInstead("level description", needKey, defaultFile, standIn);
+        }
+        return keyNotFound("level description", needKey);
     }
 
     /// <summary>Makes sure the level descriptions of the block holding scene number <paramref name="lvl"/> are in memory.</summary>
     public static void LoadLevelDescrLoca(int lvl)
     {
-        string path = $"loca/leveldescr/{SelectedLanguageFileName}/level_description_{DataBlocks.First(lvl)}_{DataBlocks.Last(lvl)}";
+        string path = levelDescrPath(SelectedLanguageFileName, lvl);
         if (path == s_CurLevelDescrFilePath) return;
-
-        var world = World.Current;
-        string? json = loadText(path);
-        if (json != null) world.Log.Info("got json level_descr:" + json);
-        s_LevelDescriptionFileKeys = LocaFiles.ToMap(json == null ? null : LocaFiles.Parse<LocaKeys>(json, path));
+        s_LevelDescriptionFileKeys = loadLevelDescr(path);
         s_CurLevelDescrFilePath = path;
+    }
+
+    private static string levelDescrPath(string file, int lvl) => $"loca/leveldescr/{file}/level_description_{DataBlocks.First(lvl)}_{DataBlocks.Last(lvl)}";
+
+    private static Dictionary<string, LocaValues> loadLevelDescr(string path)
+    {
+        string? json = loadText(path);
+        if (json != null) World.Current.Log.Info("got json level_descr:" + LogText.Escaped(json));
+        return LocaFiles.ToMap(json == null ? null : LocaFiles.Parse<LocaKeys>(json, path));
+    }
+
+    private static Dictionary<string, LocaValues> loadMainTexts(string file)
+    {
+        string path = "loca/main/" + file;
+        string? json = loadText(path);
+        if (json != null) World.Current.Log.Info("got json loca:" + LogText.Escaped(json));
+        return LocaFiles.ToMap(json == null ? null : LocaFiles.Parse<LocaKeys>(json, path));
+    }
+
+    /// <summary>The default language's text for a key the selected language lacks, the first time for a key with an error line.</summary>
+    private static string shownInstead(string kind, string key, string defaultFile, LocaValues standIn)
+    {
+        if (s_ReportedKeys.Add(kind + ":" + key))
+            World.Current.Log.Error($"[LocalizationManager] the {SelectedLanguageFileName} files lack the {kind} '{LogText.Escaped(key, 200)}'; the {defaultFile} one is shown");
+        return standIn.value ?? "";
+    }
+
+    /// <summary>"key_not_found: " + the key, the first time for a key with a line (a bonus scene has no description, so this is no error).</summary>
+    private static string keyNotFound(string kind, string key)
+    {
+        if (s_ReportedKeys.Add(kind + ":" + key))
+            World.Current.Log.Info($"[LocalizationManager] no language has the {kind} '{LogText.Escaped(key, 200)}'");
+        return string.Format(KeyNotFound, key);
     }
 
     private static void init()
     {
         var world = World.Current;
         string file = SelectedLanguageFileName;
-        string path = "loca/main/" + file;
-        string? json = loadText(path);
-        if (json != null) world.Log.Info("got json loca:" + json);
-        s_LanguageFileKeys = LocaFiles.ToMap(json == null ? null : LocaFiles.Parse<LocaKeys>(json, path));
+        s_LanguageFileKeys = loadMainTexts(file);
         world.Log.Info("[LocalizationManager inited] DeviceLangCode:" + DeviceLanguageCode + "; DeviceRegionCode:" + DeviceRegionCode
             + "; DeviceScriptCode:" + DeviceScriptCode + "; LoadedFile:" + file);
     }

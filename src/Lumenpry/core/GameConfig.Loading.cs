@@ -33,7 +33,7 @@ public sealed partial class GameConfig
         string? resource = world.Resources.LoadText(BuiltInConfigPath);
         if (resource == null) world.Log.Error($"[GameConfig::LoadCnfg] no built-in configuration at {BuiltInConfigPath}");
         string text = LevelsData.RemoveNewlines(resource ?? "");
-        world.Log.Info("got GameConfig.json:" + text);
+        world.Log.Info("got GameConfig.json:" + LogText.Escaped(text));
 
         var record = text.Length == 0 ? null : CreateFromJSON(text);
         if (resource != null && record == null)
@@ -41,21 +41,27 @@ public sealed partial class GameConfig
         completeCallback(record);
     }
 
-    /// <summary>The record a JSON text describes, or null (with an error line) when the text is malformed or its values cannot be played.</summary>
+    /// <summary>
+    /// The record a JSON text describes, or null (with an error line) when the text is malformed. A value that does
+    /// not fit its field, or that cannot be played, keeps the field's default with an error line naming it; the other
+    /// values stand.
+    /// </summary>
     public static GameConfig? CreateFromJSON(string jsonString)
     {
-        string problem;
+        var log = World.Current.Log;
+        GameConfig record;
+        List<string> refused;
         try
         {
-            var record = JsonFields.Read<GameConfig>(jsonString);
-            if (record.FindRangeProblem() is not { } range) return record;
-            problem = range;
+            record = JsonFields.ReadTolerant<GameConfig>(jsonString, out refused);
         }
         catch (JsonFieldsException e)
         {
-            problem = e.Message;
+            log.Error($"[LevelsData::CreateFromJSON] Wrong json format!!! {LogText.Escaped(e.Message)}");
+            return null;
         }
-        World.Current.Log.Error($"[LevelsData::CreateFromJSON] Wrong json format!!! {problem}");
-        return null;
+        foreach (string problem in refused) log.Error($"[GameConfig::CreateFromJSON] {LogText.Escaped(problem)}; the field keeps its default");
+        record.RepairRanges(problem => log.Error("[GameConfig::CreateFromJSON] " + problem));
+        return record;
     }
 }

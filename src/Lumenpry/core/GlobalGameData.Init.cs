@@ -6,11 +6,13 @@ namespace tarnwick;
 public static partial class GlobalGameData
 {
     /// <summary>
-    /// The initialisation staged task: loads the configuration, fixes the first-launch date, assigns
-    /// the cohort, takes the start parameters and restores the saved progress, then sets
-    /// <see cref="Inited"/> and runs <paramref name="completeCallback"/>.
+    /// Starts the initialisation as a staged task of its own and returns at once: it loads the
+    /// configuration, fixes the first-launch date, assigns the cohort, takes the start parameters and
+    /// restores the saved progress, then sets <see cref="Inited"/> and runs <paramref name="completeCallback"/>.
     /// </summary>
-    public static IEnumerator Init(Action completeCallback)
+    public static void Init(Action completeCallback) => Coroutiner.StartTask(initTask(completeCallback));
+
+    private static IEnumerator initTask(Action completeCallback)
     {
         cfg = null;
         bool loaded = false;
@@ -24,8 +26,9 @@ public static partial class GlobalGameData
             cfg = new GameConfig();
         }
         world.Log.Info("[GlobalGameData::Init] cfg loaded ver:" + cfg.ConfigVersion);
-        if (cfg.MaxLoopLevel < 1)
-            world.Log.Error($"[GlobalGameData::Init] MaxLoopLevel is {cfg.MaxLoopLevel}; the level list needs at least 1 level");
+        int shippedLevels = ShippedLists.CountLevels();
+        if (shippedLevels < 1) world.Log.Error("[GlobalGameData::Init] the level list holds no level 1; every level plays a stand-in scene");
+        cfg.FitToShippedLists(shippedLevels, ShippedLists.CountBonusLevels(), problem => world.Log.Error("[GlobalGameData::Init] " + problem));
 
         fixColdLaunchDate(world);
 

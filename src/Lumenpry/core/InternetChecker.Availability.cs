@@ -22,6 +22,7 @@ public sealed partial class InternetChecker : Component
         {
             instance = null;
             OnInternetConnectionCheckedEvent = null;
+            ProbeAddressForRun = null;
         });
     }
 

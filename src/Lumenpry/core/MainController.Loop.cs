@@ -49,11 +49,18 @@ public sealed partial class MainController
             }
             mNeedStartScenario = false;
             while (!built) yield return null;
+            if (mNeedStartScenario) continue;
 
             UIManager.GetPreloaderScreen()?.Hide(null);
             bool uncovered = false;
             UIManager.HideFader(() => uncovered = true);
             while (!uncovered) yield return null;
+            if (mNeedStartScenario)
+            {
+                yield return cover();
+                showLoadingIndicator();
+                continue;
+            }
             yield return tellOnceProgressIsNotSaved();
 
             var endRes = FinishResults.RestartByPause;
@@ -107,6 +114,7 @@ public sealed partial class MainController
         {
             if (UIManager.GetRateGameScreen() is { } rateScreen)
             {
+                UIManager.EndCelebration();
                 bool rateHidden = false;
                 rateScreen.Show(() => rateHidden = true);
                 while (!rateHidden) yield return null;
@@ -149,12 +157,16 @@ public sealed partial class MainController
         showLoadingIndicator();
     }
 
-    /// <summary>The next-level button, then the cover; no interstitial follows, the ads manager answers it is never ready.</summary>
+    /// <summary>
+    /// The next-level button, then the cover; no interstitial follows, the ads manager answers it is
+    /// never ready. A bonus level asked for meanwhile goes on as the press would, to play it next.
+    /// </summary>
     private IEnumerator waitNextLevelPressAndCover()
     {
         bool pressed = false;
         UIManager.ShowNextLevelState(() => pressed = true);
-        while (!pressed) yield return null;
+        while (!pressed && !mNeedStartScenario) yield return null;
+        if (!pressed) UIManager.HideNextLevelState();
         yield return cover();
         AdsManager.AdIsReady(PlacementId.game_next_level);
     }

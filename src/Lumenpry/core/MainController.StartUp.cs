@@ -16,7 +16,7 @@ public sealed partial class MainController
         UIManager.ShowFaderNow();
 
         bool gameDataLoaded = false;
-        Coroutiner.StartTask(GlobalGameData.Init(() => gameDataLoaded = true));
+        GlobalGameData.Init(() => gameDataLoaded = true);
         while (!gameDataLoaded) yield return null;
 
         if (isInstallSession) GameEventsAnalyticsManager.SendEvent_user_props_debug();
@@ -24,13 +24,15 @@ public sealed partial class MainController
         UIManager.Init();
         DailyHintManager.Init();
 
-        while (!GDPRManager.Inited) yield return null;
-
         if (GlobalGameData.RestoreGameMode) World.Log.Info("[MainController] a level was in progress; it starts afresh");
         GlobalGameData.RestoreGameMode = false;
 
+        // The ad network's start runs under the progress rather than before it; the consent step needs it done.
+        // The frame waited first lets the cover show the main scene loaded before the progress moves on from there.
         gamePlayController?.ReadLevelAhead();
+        yield return null;
         yield return waitAndShowFakeProgress();
+        while (!GDPRManager.Inited) yield return null;
 
         bool consentDone = false;
         GDPRManager.ShowGDPR(GDPRShowTypes.OnGameStart, _ => consentDone = true);

@@ -35,7 +35,11 @@ public sealed partial class MainController : Component
     /// <summary>A bonus level was won.</summary>
     public event Action? OnScenarioLevelFinishedEvent;
 
-    /// <summary>Ends the current play so that the next pass of the loop plays bonus level <paramref name="lvl"/>.</summary>
+    /// <summary>
+    /// Ends the current play so that the next pass of the loop plays bonus level <paramref name="lvl"/>.
+    /// Asked for between plays (a level being built or uncovered, the win screen), the loop ends that
+    /// wait as soon as it sees the request, so the bonus level is played next from every state.
+    /// </summary>
     public void PrepareScenarioScene(int lvl)
     {
         mNeedStartScenario = true;

@@ -14,6 +14,8 @@ public sealed class GameItem : Component
     public int dialogPointID = -1;
 
     private const float HintFadeSeconds = 0.7f;
+    /// <summary>The faintest the item gets while it blinks: never gone, so what lies on it and what was rubbed stays seen.</summary>
+    public const float HintFaintestAlpha = 0.45f;
 
     private ErasableLayer? mEraseLayer;
     private SpriteRenderer? mSR;
@@ -45,14 +47,14 @@ public sealed class GameItem : Component
 
     public void ResetEraseLayer() => EraseLayer?.ResetErase();
 
-    /// <summary>Blinks the item: its alpha fades to 0 and back, endlessly.</summary>
+    /// <summary>Blinks the item: its alpha fades down to <see cref="HintFaintestAlpha"/> and back, endlessly.</summary>
     public void StartHintAnim()
     {
         Kill();
         if (SRComp is not { } renderer) return;
         renderer.Color = renderer.Color.WithAlpha(1f);
         mSeq = World.Tweens.Sequence()
-            .Append(renderer.FadeTo(0f, HintFadeSeconds).SetEase(Ease.Linear))
+            .Append(renderer.FadeTo(HintFaintestAlpha, HintFadeSeconds).SetEase(Ease.Linear))
             .SetLoops(-1, LoopType.Yoyo)
             .SetTarget(this);
     }

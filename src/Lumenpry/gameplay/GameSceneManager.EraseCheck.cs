@@ -13,9 +13,11 @@ public sealed partial class GameSceneManager
         countTries();
         bool isWrong = mEraseObjects.Any(i => i.CurType == ItemTypes.EraseWrong && i.InputEnabled && i.EraseProgress > mWrongEraseMaxValue);
         var success = isWrong ? [] : successfulItems();
+        var undone = success.Count > 0 ? null : undoneStroke();
 
         foreach (var item in mEraseObjects) item.ResetEraseLayer();
 
+        if (undone != null) OnStrokeUndoneEvent?.Invoke(undone);
         if (isWrong) OnWrongEraseEvent?.Invoke();
         if (success.Count > 0)
         {

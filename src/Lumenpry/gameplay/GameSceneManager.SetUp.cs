@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using sktools;
+using tarnwick.game;
 using tarnwick.localization;
 using tarnwick.platform;
 
@@ -20,6 +20,7 @@ public sealed partial class GameSceneManager
         mEraseLayerTemplate = eraseLayerTemplate;
         mEraseLayerTemplate.SetActive(false);
         setCameraSize();
+        addBackdrop();
         AnimationLayerGO?.SetActive(false);
         GameLayerGO?.SetActive(true);
         string langFileName = LocalizationManager.SelectedLanguageFileName;
@@ -53,6 +54,7 @@ public sealed partial class GameSceneManager
         foreach (var item in itemsOf(animationLayerItems, nameof(animationLayerItems)))
             if (item.CurType == ItemTypes.ParticleMarker) mParticleMarkers.Add(item);
 
+        recordRightItems();
         mStepsAnimator = GameLayerGO?.GetComponent<AnimationController>();
         // The level is still under its cover, so the pause goes unseen.
         GarbageCollection.CompactAfterLoading();
@@ -60,15 +62,14 @@ public sealed partial class GameSceneManager
         ActivateInput(true);
     }
 
-    /// <summary>Fits the camera's height and viewport width to the scene's width; the scene's origin is its lower left corner.</summary>
-    private void setCameraSize()
+    /// <summary>Keeps the whole scene in the camera's view, clear of the interface, at any window size; the scene's origin is its lower left corner.</summary>
+    private void setCameraSize() => SceneCameraFit.Of(gameCamera!).Follow(new Vector2(SceneWidth, SceneHeight));
+
+    /// <summary>The picture at the back of the game layer, blurred, fills the window around the scene.</summary>
+    private void addBackdrop()
     {
-        var settings = SKTools.GetGameSizeSettingsBySceneWidth(SceneWidth);
-        var camera = gameCamera!;
-        camera.OrthographicSize = settings.CamOrthoSize;
-        camera.Viewport = camera.Viewport with { Width = settings.CamRectWidth };
-        var transform = camera.Transform;
-        transform.LocalPosition = new Vector3(SceneWidth * 0.5f, SceneHeight * 0.5f, transform.LocalPosition.Z);
+        var background = itemsOf(gameLayerItems, nameof(gameLayerItems)).Select(i => i.CurrentSprite).FirstOrDefault(s => s != null);
+        if (background != null) SceneBackdrop.Create(SceneObject, background, new Vector2(SceneWidth, SceneHeight), gameCamera!);
     }
 
     /// <summary>
@@ -103,13 +104,23 @@ public sealed partial class GameSceneManager
         return container;
     }
 
-    /// <summary>Gathers the texts under the container and lifts it to the texts' height on the camera's viewport.</summary>
+    /// <summary>
+    /// Gathers the texts under the container and lifts it to the texts' height on the camera's viewport,
+    /// as far as the texts stay inside the scene: the task line may sit in a band above it.
+    /// </summary>
     private void placeTexts(SceneObject container, List<GameItem> texts)
     {
         foreach (var text in texts) text.SceneObject.SetParent(container, keepWorldPosition: true);
         var target = gameCamera!.ViewportToWorldPoint(new Vector3(0f, mTextPosYOnViewport, 0f));
         var position = container.Transform.Position;
-        container.Transform.Position = position with { Y = target.Y };
+        var bounds = texts.Select(t => t.SRComp?.WorldBounds).OfType<RectF>().ToList();
+        float lift = target.Y - position.Y;
+        if (bounds.Count > 0)
+        {
+            float sceneBottom = Transform.Position.Y, sceneTop = sceneBottom + SceneHeight;
+            lift = Math.Clamp(lift, sceneBottom - bounds.Min(b => b.Y), MathF.Max(sceneBottom - bounds.Min(b => b.Y), sceneTop - bounds.Max(b => b.YMax)));
+        }
+        container.Transform.Position = position with { Y = position.Y + lift };
     }
 
     /// <summary>

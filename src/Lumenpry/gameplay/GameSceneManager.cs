@@ -10,7 +10,7 @@ using tarnwick.platform;
 /// </summary>
 public sealed partial class GameSceneManager : Component, IGameSceneManager
 {
-    private const float MaskProgressCutOff = 0.33f;
+    internal const float MaskProgressCutOff = 0.33f;
     private const string TextsContainerName = "TextsContainer";
 
     private readonly Dictionary<string, string> mSmiles_NamesPrefabs_Dict = new()

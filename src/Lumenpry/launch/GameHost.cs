@@ -35,6 +35,7 @@ public static class GameHost
         if (lockProblem != null) world.Log.Error($"[GameHost] {lockProblem}");
         using var crashes = CrashReports.Of(world).CatchUnhandledExceptions();
         using var signals = new QuitSignals(world);
+        InternetChecker.ProbeAddressForRun = options.ProbeAddress;
         AdMediation.Install(world, new LocalAdNetwork(world, options.ToAdNetworkSettings()));
         AutoPlayer? autoPlayer = null;
         GameScenes.Register(world, options.AutoplayLevels is { } levels ? w => autoPlayer = AutoPlayer.AddTo(w, levels) : null);

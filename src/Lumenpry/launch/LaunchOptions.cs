@@ -30,6 +30,7 @@ public sealed record LaunchOptions
     public bool AdsDisplayFails { get; init; }
     public int? AdsSeed { get; init; }
     public ConsentDialogState ConsentState { get; init; } = ConsentDialogState.DoesNotApply;
+    public string? ProbeAddress { get; init; }
 
     public static string Usage => """
         Usage: lumenpry [options]
@@ -45,6 +46,8 @@ public sealed record LaunchOptions
           --autoplay N         win N levels by itself through pointer input, then print a JSON summary and exit
           --frames N           quit after N frames
           --screenshot PATH    save a PNG of the window after the last frame (with --frames) or after 120 frames
+          --probe-address URL  check the internet connection at this http or https address, or not at all with
+                               'off' (default: the build setting; a run with --headless checks only a loopback one)
 
         The local ad network, which stands in for the ad service:
           --ads-fill SHARE         share of ad loads that find an ad, 0 to 1 (default 1)
@@ -88,6 +91,7 @@ public sealed record LaunchOptions
                 "--ads-display-fail" => options with { AdsDisplayFails = true },
                 "--ads-seed" => options with { AdsSeed = ParseSeed(Value()) },
                 "--consent-state" => options with { ConsentState = ParseConsentState(Value()) },
+                "--probe-address" => options with { ProbeAddress = ParseProbeAddress(Value()) },
                 _ => throw new LaunchOptionsException($"unknown option {InputEcho.Quote(arg)} (try --help)"),
             };
         }
@@ -114,6 +118,13 @@ public sealed record LaunchOptions
     {
         if (string.IsNullOrWhiteSpace(value)) throw new LaunchOptionsException($"{option} needs a value");
         return value.Contains('\0') ? throw new LaunchOptionsException($"{option} expects a path, and a path cannot hold a NUL character") : value;
+    }
+
+    private static string ParseProbeAddress(string value)
+    {
+        if (value == InternetChecker.ProbeOff) return value;
+        bool web = Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+        return web ? value : throw new LaunchOptionsException("--probe-address expects an http or https address, or 'off'");
     }
 
     private static string ParseLanguage(string value)

@@ -91,6 +91,7 @@ public static class MainScene
         var feedback = new SceneObject("Feedback");
         var audio = FeedbackObjects.AddAudio(feedback);
         var pool = FeedbackObjects.AddCheckMarksPool(feedback);
+        var reactions = feedback.AddComponent<StrokeReactions>();
         var gameUi = ui.gameUiPanelDefault?.Parent ?? ui.SceneObject;
         var cursor = FeedbackObjects.AddEraserCursor(gameUi, camera);
         cursor.SceneObject.SiblingIndex = 0;
@@ -104,6 +105,7 @@ public static class MainScene
             c.sceneCamera = camera;
             c.eraseLayerTemplate = world.Resources.LoadTemplate(EraseLayerTemplatePath);
             c.checkMarksCorrectPool = pool;
+            c.strokeReactions = reactions;
             c.eraseSoundPlayer = audio.EraseSound;
             c.hintBtn = hintBtn;
             c.tutorLevel = tutorial;

@@ -28,6 +28,7 @@ internal static class MainCanvasLayout
         buildDefaultPanel(ui, game);
         ui.gameUIPanelScenario = UiElements.Stretched(game, "GameUIPanelScenario").SceneObject;
         ui.gameUIPanelScenario.SetActive(false);
+        LevelInfoLayout.Build(ui, game);
         buildHintPanel(ui, game);
         ui.finalCheckMark = buildFinalCheckMark(game);
         ui.ConfettiScreen = buildConfetti(game);
@@ -47,10 +48,14 @@ internal static class MainCanvasLayout
 
         var descr = UiElements.Anchored(panel, "LevelDescrText", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(820f, 68f));
         descr.Pivot = new Vector2(0.5f);
-        UiElements.Rounded(descr, UiPalette.Card, 34f);
+        UiElements.Rounded(descr, UiPalette.Card, 34f, catchesPointer: true);
+        descr.AddComponent<ReservedControl>();
+        descr.AddComponent<WidthBetweenButtons>();
         ui.levelDescrText = UiElements.Label(descr, "", 32f, UiPalette.Ink, bold: true);
 
-        ui.bonusLevelsGameBtn = UiElements.Anchored(panel, "BonusLevelsGameBtn", new Vector2(0f, 1f), new Vector2(24f, -18f), new Vector2(112f, 112f)).SceneObject;
+        var bonusBtn = UiElements.Anchored(panel, "BonusLevelsGameBtn", new Vector2(0f, 1f), new Vector2(24f, -18f), new Vector2(112f, 112f));
+        bonusBtn.AddComponent<ReservedControl>();
+        ui.bonusLevelsGameBtn = bonusBtn.SceneObject;
     }
 
     /// <summary>The hint panel at the bottom right, outside both level panels: ordinary and bonus levels offer hints alike.</summary>
@@ -59,6 +64,7 @@ internal static class MainCanvasLayout
         var hintPanel = UiElements.Anchored(game, "HintPanel", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(150f, 150f));
         hintPanel.AddComponent<AlphaGroup>();
         hintPanel.AddComponent<HintPanel>();
+        hintPanel.AddComponent<ReservedControl>();
         ui.HintPanelGO = hintPanel.SceneObject;
         ui.hintBtnRT = UiElements.Stretched(hintPanel.SceneObject, "HintBtn");
     }

@@ -57,6 +57,8 @@ public sealed partial class UIManager
             complete?.Invoke();
             return;
         }
+        ui.strokeTip?.Hide();
+        ui.hurry.Begin();
         if (ui.HintPanelGO?.GetComponent<HintPanel>() is { } panel) panel.Hide(complete);
         else missing(nameof(ShowCompleteLevelState), "hint panel", complete);
         ui.ConfettiScreen?.SetActive(true);
@@ -83,11 +85,37 @@ public sealed partial class UIManager
         });
     }
 
+    /// <summary>Shows how many of the level's steps are done; nothing for a level of one step.</summary>
+    public static void ShowStepProgress(int done, int total) => current(nameof(ShowStepProgress))?.stepCounter?.Show(done, total);
+
+    /// <summary>Shows a short line under the task for <paramref name="seconds"/>.</summary>
+    public static void ShowTip(string line, float seconds) => current(nameof(ShowTip))?.strokeTip?.Show(line, seconds);
+
+    /// <summary>The won level's celebration is over before a pop-up comes: the confetti stops and time runs at its own pace.</summary>
+    public static void EndCelebration()
+    {
+        if (current(nameof(EndCelebration)) is not { } ui) return;
+        ui.ConfettiScreen?.SetActive(false);
+        ui.hurry.End();
+    }
+
+    /// <summary>Closes the next-level panel without a press, as when a bonus level is asked for instead.</summary>
+    public static void HideNextLevelState()
+    {
+        if (current(nameof(HideNextLevelState)) is not { } ui) return;
+        ui.ConfettiScreen?.SetActive(false);
+        ui.nextlevelScreen?.HidePanel();
+    }
+
     private static void showStartLevelState(string operation, bool scenario)
     {
         if (current(operation) is not { } ui) return;
         ui.ConfettiScreen?.SetActive(false);
         ui.finalCheckMark?.SetActive(false);
+        ui.hurry.End();
+        ui.strokeTip?.Hide();
+        ui.stepCounter?.Hide();
+        ui.levelInfo?.SceneObject.SetActive(true);
         ui.gameUiPanelDefault?.SetActive(!scenario);
         ui.gameUIPanelScenario?.SetActive(scenario);
     }

@@ -33,6 +33,26 @@ public sealed partial class UIManager : Component
     public SceneObject? ConfettiScreen;
     public IInfoPopupScreen? infoPopupScreenUI;
     public SceneObject? bonusLevelsGameBtn;
+    public StepCounter? stepCounter;
+    public StrokeTip? strokeTip;
+    /// <summary>The level caption over the step counter, in the top left corner.</summary>
+    public InterfaceRect? levelInfo;
+
+    private CelebrationHurry? mHurry;
+
+    /// <summary>Hurries a won level's celebration on when the player clicks.</summary>
+    private CelebrationHurry hurry
+    {
+        get
+        {
+            if (mHurry == null)
+            {
+                mHurry = AddComponent<CelebrationHurry>();
+                mHurry.nextLevelBtn = nextlevelScreen?.btn;
+            }
+            return mHurry;
+        }
+    }
 
     static UIManager()
     {

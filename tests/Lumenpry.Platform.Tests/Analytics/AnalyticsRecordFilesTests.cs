@@ -79,6 +79,24 @@ public sealed class AnalyticsRecordFilesTests : IDisposable
     }
 
     [Fact]
+    public void AStreamingReaderReadsAsItGoesSeesLinesAddedMeanwhileAndCutsAnOverlongLine()
+    {
+        string path = Path.Combine(mT.DataFolder, "stream.jsonl");
+        File.WriteAllText(path, "{\"call\":\"a\"}\n" + new string('x', 40_000) + "\n");
+
+        using var lines = AnalyticsEventFile.StreamLines(path, maxLineChars: 100).GetEnumerator();
+        Assert.True(lines.MoveNext());
+        Assert.Equal("{\"call\":\"a\"}", lines.Current);
+        File.AppendAllText(path, "{\"call\":\"b\"}\n{\"call\":\"c");
+
+        Assert.True(lines.MoveNext());
+        Assert.Equal(new string('x', 100), lines.Current);
+        Assert.True(lines.MoveNext());
+        Assert.Equal("{\"call\":\"b\"}", lines.Current);
+        Assert.False(lines.MoveNext());
+    }
+
+    [Fact]
     public void AReaderLeavesOutALastLineThatACrashCutShort()
     {
         string path = Path.Combine(mT.DataFolder, "cut.jsonl");

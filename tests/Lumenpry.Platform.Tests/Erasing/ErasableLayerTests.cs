@@ -132,4 +132,38 @@ public class ErasableLayerTests
         Assert.False(layer.IsConfigured);
         Assert.Contains(t.Errors, e => e.Contains("readable"));
     }
+
+    [Fact]
+    public void A_whole_texture_is_rubbed_in_place_by_one_layer_and_a_second_layer_on_it_gets_its_own()
+    {
+        using var t = new TestWorld();
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        var image = new RgbaImage(16, 16);
+        image.Rgba.AsSpan().Fill(255);
+        var texture = t.World.Rendering.CreateTexture(image, "shared", keepReadable: true);
+        ErasableLayer layerOn(string name)
+        {
+            var card = new SceneObject(name);
+            var renderer = card.AddComponent<SpriteRenderer>();
+            renderer.Sprite = new Sprite(texture, 16f);
+            var layer = new SceneObject("layer", card).AddComponent<ErasableLayer>();
+            layer.Configure(card, renderer.Sprite, 0.33f, surfaceHasAlpha: true, camera);
+            return layer;
+        }
+
+        var first = layerOn("first");
+        Assert.Equal(1, t.World.Rendering.TextureCount);
+        Assert.Same(texture, first.SceneObject.Parent!.GetComponent<SpriteRenderer>()!.Sprite!.Texture);
+
+        var second = layerOn("second");
+        Assert.Equal(2, t.World.Rendering.TextureCount);
+        Assert.NotSame(texture, second.SceneObject.Parent!.GetComponent<SpriteRenderer>()!.Sprite!.Texture);
+
+        t.World.Destroy(first.SceneObject.Parent!);
+        t.Frames();
+        Assert.False(texture.IsReleased);
+        Assert.Same(image, texture.Pixels);
+        layerOn("third");
+        Assert.Equal(2, t.World.Rendering.TextureCount);
+    }
 }

@@ -62,6 +62,12 @@ public sealed class StorageAndImageFuzzTests : IDisposable
     private static readonly byte[][] s_ValidPngs =
     [
         PngCodec.Encode(Picture(5, 3)),
+        // Rows long enough for the vector unfiltering of 8-bit RGBA, with a tail past the last full vector.
+        PngCodec.Encode(Picture(37, 9)),
+        PngFixture.File(
+            PngFixture.Header(37, 5, 8, 6),
+            PngFixture.Chunk("IDAT", PngFixture.Zlib(PngFixture.Scanlines(37, 5, 6, 8, (x, y) => [x * 7, y * 50, (x ^ y) * 3, 255 - x], false, 1))),
+            PngFixture.End),
         PngFixture.Image(4, 4, 3, 2, (x, y) => [(x + y) % 4], chunksBeforeData: PngFixture.Chunk("PLTE", [0, 0, 0, 255, 0, 0, 0, 255, 0, 0, 0, 255])),
         PngFixture.Image(9, 7, 4, 16, (x, y) => [x * 7000, y * 9000], interlaced: true),
         PngFixture.Image(3, 2, 0, 1, (x, y) => [(x ^ y) & 1], chunksBeforeData: PngFixture.Chunk("tRNS", [0, 1])),
@@ -75,6 +81,24 @@ public sealed class StorageAndImageFuzzTests : IDisposable
             (2, Gen.OneOf(s_ValidPngs.Select(png => Hostile.Mutated(png)).ToArray()).Select(bytes => PngChunks.WithFixedChecksums(bytes))),
             (1, Gen.OneOf(s_ValidPngs.Select(png => Hostile.Mutated(png)).ToArray())));
         Fuzz.Run(gen, png => decodeOrRefuse(png), cases: 3000);
+    }
+
+    [Fact]
+    public void A_png_whose_checksums_were_checked_elsewhere_decodes_or_is_refused_with_an_image_format_error_without_them()
+    {
+        var gen = Gen.OneOf(s_ValidPngs.Select(png => Hostile.Mutated(png)).ToArray());
+        Fuzz.Run(gen, png =>
+        {
+            try
+            {
+                var image = PngDecoder.Decode(png, new PngLimits(256, 256), checkChunkCrcs: false);
+                Assert.Equal(image.Width * image.Height * 4, image.Rgba.Length);
+            }
+            catch (ImageFormatException e)
+            {
+                Assert.False(string.IsNullOrWhiteSpace(e.Message));
+            }
+        }, cases: 3000);
     }
 
     public static TheoryData<string, byte[]> HugePngs => new()

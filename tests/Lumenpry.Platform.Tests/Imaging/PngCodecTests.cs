@@ -63,6 +63,46 @@ public class PngCodecTests
             }
     }
 
+    /// <summary>Rows of 8-bit RGBA are unfiltered many bytes at a time: widths around the vector sizes, every filter on every row.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(37)]
+    [InlineData(67)]
+    public void WideRowsOfEveryFilterDecodeExactly(int width)
+    {
+        int[] Samples(int x, int y) => [x * 37 % 256, (y * 53 + x) % 256, (x + y) * 29 % 256, 255 - x * y % 256];
+        for (int firstFilter = 0; firstFilter < 5; firstFilter++)
+        {
+            var png = PngFixture.File(
+                PngFixture.Header(width, 6, 8, 6),
+                PngFixture.Chunk("IDAT", PngFixture.Zlib(PngFixture.Scanlines(width, 6, 6, 8, Samples, false, firstFilter))),
+                PngFixture.End);
+
+            var image = PngCodec.Decode(png, PngLimits.Default);
+
+            for (int y = 0; y < 6; y++)
+                for (int x = 0; x < width; x++)
+                {
+                    int[] s = Samples(x, y);
+                    Assert.Equal(new Color32((byte)s[0], (byte)s[1], (byte)s[2], (byte)s[3]), image.GetPixel(x, y));
+                }
+        }
+    }
+
+    [Fact]
+    public void TheEncoderKeepsToTheFiltersThatDecodeFastAndItsFilesDecodeToTheSamePicture()
+    {
+        var picture = StorageAndImageFuzzTests.Picture(41, 13);
+        var png = PngCodec.Encode(picture);
+        var scanlines = PngFixture.Inflate(png);
+        for (int row = 0; row < 13; row++)
+            Assert.Contains((int)scanlines[row * (41 * 4 + 1)], PngFilters.FastToDecode.ToArray());
+        Assert.Equal(picture.Rgba, PngCodec.Decode(png, PngLimits.Default).Rgba);
+    }
+
     [Theory]
     [InlineData(0, 1, false, 13, 11)]
     [InlineData(0, 2, false, 13, 11)]

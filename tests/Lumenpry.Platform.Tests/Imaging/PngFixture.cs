@@ -45,6 +45,23 @@ internal static class PngFixture
 
     public static byte[] End => Chunk("IEND", []);
 
+    /// <summary>The scanlines of a PNG file, filter bytes included: its IDAT chunks joined and inflated.</summary>
+    public static byte[] Inflate(byte[] png)
+    {
+        using var joined = new MemoryStream();
+        for (int pos = Signature.Length; pos < png.Length;)
+        {
+            int length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(pos));
+            if (png.AsSpan(pos + 4, 4).SequenceEqual("IDAT"u8)) joined.Write(png, pos + 8, length);
+            pos += 12 + length;
+        }
+        joined.Position = 0;
+        using var zlib = new ZLibStream(joined, CompressionMode.Decompress);
+        using var scanlines = new MemoryStream();
+        zlib.CopyTo(scanlines);
+        return scanlines.ToArray();
+    }
+
     /// <summary>A complete PNG; <paramref name="samples"/> gives each pixel's channel values at the bit depth.</summary>
     public static byte[] Image(int width, int height, int colorType, int bitDepth, Func<int, int, int[]> samples,
         bool interlaced = false, params byte[][] chunksBeforeData) =>

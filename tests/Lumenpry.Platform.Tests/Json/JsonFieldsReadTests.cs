@@ -33,6 +33,22 @@ public sealed class JsonFieldsReadTests
         { "{\"DoubledVersion\":99}", c => c.DoubledVersion, 14 },
     };
 
+    [Fact]
+    public void A_tolerant_read_keeps_the_default_of_each_member_that_does_not_fit_names_it_and_reads_the_rest()
+    {
+        var catalog = JsonFields.ReadTolerant<CatalogData>(
+            "{\"Version\": \"seven\", \"Title\": \"kept\", \"Featured\": {\"diff\": 1e40, \"name\": \"read\"}, \"Levels\": [{\"diff\": 1}, 5]}",
+            out var refused);
+
+        Assert.Equal((7, "kept", 1, "read", 0), (catalog.Version, catalog.Title, catalog.Featured!.diff, catalog.Featured.name, catalog.Levels.Count));
+        Assert.Equal(3, refused.Count);
+        Assert.StartsWith("Version:", refused[0]);
+        Assert.StartsWith("Featured.diff:", refused[1]);
+        Assert.StartsWith("Levels[1]:", refused[2]);
+        Assert.Throws<JsonFieldsException>(() => JsonFields.ReadTolerant<CatalogData>("[1]", out _));
+        Assert.Throws<JsonFieldsException>(() => JsonFields.ReadTolerant<CatalogData>("{\"Version\": 1,", out _));
+    }
+
     [Theory]
     [MemberData(nameof(ReadCases))]
     public void ReadsMembersByExactName(string json, Func<CatalogData, object?> select, object? expected)

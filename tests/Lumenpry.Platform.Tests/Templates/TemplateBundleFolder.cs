@@ -15,11 +15,15 @@ internal sealed class TemplateBundleFolder : IDisposable
     public ContentBundle Open(string name, string? json, params (string Name, RgbaImage Image)[] images) =>
         Open(name, ContentBundleLimits.Default, json, images);
 
-    public ContentBundle Open(string name, ContentBundleLimits limits, string? json, params (string Name, RgbaImage Image)[] images)
+    public ContentBundle Open(string name, ContentBundleLimits limits, string? json, params (string Name, RgbaImage Image)[] images) =>
+        OpenFiles(name, limits, json, images.Select(i => (i.Name, PngCodec.Encode(i.Image))).ToArray());
+
+    /// <summary>A bundle of the template and files as given, byte for byte.</summary>
+    public ContentBundle OpenFiles(string name, ContentBundleLimits limits, string? json, params (string Name, byte[] Data)[] files)
     {
         var assets = new List<(string, byte[])>();
         if (json != null) assets.Add(($"{name}.json", Encoding.UTF8.GetBytes(json)));
-        assets.AddRange(images.Select(i => (i.Name, PngCodec.Encode(i.Image))));
+        assets.AddRange(files);
         string path = Path.Combine(mFolder, name + ".bundle");
         ContentBundleWriter.Write(path, assets);
         var request = ContentBundle.OpenAsync(path, BundleErrors.Enqueue, limits);

@@ -48,6 +48,24 @@ public class LevelSettingsTests
         Assert.Equal(("", "", 0, -1, -1), (looped.scene_B, looped.scene_C, looped.tutorlevel, looped.tutorlevel_B, looped.tutorlevel_C));
     }
 
+    [Theory]
+    [InlineData("LevelSettings")]
+    [InlineData("BonusLevelSettings")]
+    public void ALevelNumberGivenTwiceInAListKeepsItsFirstEntryAndTheLaterOneIsRefusedWithALine(string family)
+    {
+        using var fixture = new FixtureWorld(new()
+        {
+            [Diffs + family + "_1_50.json"] = """
+                {"LevelsDiff": [{"lvl": 1, "scene": "name_level_1"}, {"lvl": 2, "scene": "name_level_2"}, {"lvl": 2, "scene": "name_level_9"}]}
+                """,
+        });
+
+        string scene = family == "LevelSettings" ? LevelSettings.GetLevel(2).scene : BonusLevelSettings.GetSceneNameByLevel(2);
+
+        Assert.Equal("name_level_2", scene);
+        Assert.Single(fixture.Errors, e => e.Contains(family + "_1_50") && e.Contains("numbers level 2 twice"));
+    }
+
     [Fact]
     public void OneBlockIsHeldSoAlternatingBlocksReloadEachTime()
     {

@@ -72,6 +72,39 @@ public class LocalizationTests
         Assert.Contains("[LocaleIDsManager] Not Initialized!!!", game.Errors);
     }
 
+    private static Dictionary<string, string> PartlyTranslatedFiles() => new()
+    {
+        ["loca/lang_ids.json"] = """
+            {"IDS": [{"language_code": "en", "localization_file": "en", "is_default": 1}, {"language_code": "de", "localization_file": "de"}]}
+            """,
+        ["loca/main/en.json"] = """{"Keys": [{"key": "key_both", "value": "both, en"}, {"key": "key_en_only", "value": "only en"}]}""",
+        ["loca/main/de.json"] = """{"Keys": [{"key": "key_both", "value": "beide, de"}]}""",
+        ["loca/leveldescr/en/level_description_1_50.json"] = """{"Keys": [{"key": "name_level_1", "value": "Find the cat"}, {"key": "name_level_2", "value": "Find the dog"}]}""",
+        ["loca/leveldescr/de/level_description_1_50.json"] = """{"Keys": [{"key": "name_level_1", "value": "Finde die Katze"}]}""",
+    };
+
+    [Theory]
+    [InlineData("de", "key_both", "beide, de", null)]
+    [InlineData("de", "key_en_only", "only en", "[LocalizationManager] the de files lack the text 'key_en_only'; the en one is shown")]
+    [InlineData("de", "key_nowhere", "key_not_found: key_nowhere", "[LocalizationManager] no language has the text 'key_nowhere'")]
+    [InlineData("en", "key_nowhere", "key_not_found: key_nowhere", "[LocalizationManager] no language has the text 'key_nowhere'")]
+    [InlineData("de", "name_level_1", "Finde die Katze", null)]
+    [InlineData("de", "name_level_2", "Find the dog", "[LocalizationManager] the de files lack the level description 'name_level_2'; the en one is shown")]
+    [InlineData("de", "name_level_3", "key_not_found: name_level_3", "[LocalizationManager] no language has the level description 'name_level_3'")]
+    public void A_text_the_language_lacks_is_the_default_languages_logged_once_and_one_no_language_has_is_key_not_found(
+        string locale, string key, string shown, string? line)
+    {
+        using var fixture = new FixtureWorld(PartlyTranslatedFiles(), localeOverride: locale);
+        Func<string, string> lookUp = key.StartsWith("name_level_") ? LocalizationManager.GetLevelDescrLoca : LocalizationManager.GetLoca;
+
+        Assert.Equal(shown, lookUp(key));
+        Assert.Equal(shown, lookUp(key));
+
+        Assert.Equal(line == null ? [] : [line],
+            fixture.Messages.Select(m => m.Text).Where(t => t.StartsWith("[LocalizationManager] the ") || t.StartsWith("[LocalizationManager] no language")));
+        Assert.Equal(line?.Contains(" lack ") == true, fixture.Errors.Any());
+    }
+
     [Fact]
     public void AnUnknownKeyOrSceneShowsKeyNotFound()
     {

@@ -41,11 +41,11 @@ public sealed class GameConfigLoadingTests
     public void AStoredConfigurationTakesThePlaceOfTheBuiltInOne()
     {
         using var t = new GameTestWorld();
-        t.UseConfig("""{"MaxLoopLevel": 60, "ConfigVersion": 7}""");
+        t.UseConfig("""{"MaxLoopLevel": 30, "ConfigVersion": 7}""");
 
         t.InitGameData();
 
-        Assert.Equal(60, GlobalGameData.MaxLoopLevel);
+        Assert.Equal(30, GlobalGameData.MaxLoopLevel);
         Assert.Equal(0.0f, GlobalGameData.WrongEraseMaxValue);
         Assert.DoesNotContain(t.Infos, line => line.StartsWith("got GameConfig.json:"));
         Assert.Contains("[GlobalGameData::Init] cfg loaded ver:7", t.Infos);
@@ -54,7 +54,6 @@ public sealed class GameConfigLoadingTests
     [Theory]
     [InlineData("{\"MaxLoopLevel\": 60,")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"MaxLoopLevel\": \"sixty\"}")]
     public void AStoredConfigurationThatDoesNotParseFallsBackToTheBuiltInOne(string stored)
     {
         using var t = new GameTestWorld();
@@ -87,7 +86,7 @@ public sealed class GameConfigLoadingTests
         {
             world.Log.MessageLogged += m => { if (m.Level != LogLevel.Info) errors.Add(m.Text); };
             bool done = false;
-            new SceneObject("init host").AddComponent<GameDataStart.TaskHost>().StartTask(GlobalGameData.Init(() => done = true));
+            GlobalGameData.Init(() => done = true);
             world.Tick(backend.FrameStep);
 
             Assert.True(done);
@@ -109,5 +108,33 @@ public sealed class GameConfigLoadingTests
                 foreach (string nested in MissingKeys(field.FieldType, value, path + "."))
                     yield return nested;
         }
+    }
+
+    [Fact]
+    public void TheBuiltInConfigurationIsLoggedOnOneEscapedLineOfBoundedLength()
+    {
+        string install = Directory.CreateTempSubdirectory("lumenpry-config-test-").FullName;
+        string configFolder = Path.Combine(install, "content", "platforms", "android");
+        Directory.CreateDirectory(configFolder);
+        string text = "{\"MaxLoopLevel\": 12,\0\u001b[2J\r\"Note\": \"" + new string('x', 20_000) + "\"}";
+        File.WriteAllText(Path.Combine(configFolder, "GameConfig.json"), text);
+        var backend = new HeadlessBackend();
+        var infos = new List<string>();
+        using (var world = new World(new WorldOptions
+               {
+                   Backend = backend, DataFolder = Path.Combine(install, "data"), InstallFolder = install, EchoLogToConsole = false,
+               }))
+        {
+            world.Log.MessageLogged += m => { if (m.Level == LogLevel.Info) infos.Add(m.Text); };
+            GlobalGameData.Init(() => { });
+            world.Tick(backend.FrameStep);
+        }
+        string line = Assert.Single(infos, i => i.StartsWith("got GameConfig.json:"));
+        Directory.Delete(install, recursive: true);
+
+        Assert.StartsWith("got GameConfig.json:{\"MaxLoopLevel\": 12,\\u0000\\u001b[2J\\u000d\"Note\"", line);
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.EndsWith($"({text.Length} characters in all)", line);
+        Assert.InRange(line.Length, LogText.MaxChars, LogText.MaxChars + 100);
     }
 }

@@ -15,12 +15,8 @@ internal static class GameDataStart
     public static int InitGameData(this GameTestWorld t)
     {
         int completions = 0;
-        var host = new SceneObject("init host").AddComponent<TaskHost>();
-        host.StartTask(GlobalGameData.Init(() => completions++));
+        GlobalGameData.Init(() => completions++);
         t.FramesUntil(() => GlobalGameData.Inited, maxFrames: 5);
         return completions;
     }
-
-    /// <summary>A bare component to run staged tasks on.</summary>
-    internal sealed class TaskHost : Component;
 }

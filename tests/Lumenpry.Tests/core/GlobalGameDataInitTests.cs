@@ -39,6 +39,18 @@ public sealed class GlobalGameDataInitTests : IDisposable
     }
 
     [Fact]
+    public void InitRunsItsOwnStagedTaskAndCallsBackOnceWithoutTheCallerRunningAnything()
+    {
+        int calls = 0;
+        Init(() => calls++);
+
+        mT.FramesUntil(() => Inited, maxFrames: 5);
+        mT.Frames(3);
+        Assert.Equal(1, calls);
+        Assert.Empty(CoroutinerInstance.Instances);
+    }
+
+    [Fact]
     public void AStoredFirstLaunchDateIsKept()
     {
         var firstLaunch = new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);

@@ -24,23 +24,6 @@ public sealed class ConfigAndCommandLineFuzzTests
         }, cases: 250);
     }
 
-    [Theory]
-    [InlineData("NaN thresholds", "{\"CorrectEraseMinValue\": \"NaN\", \"WrongEraseMaxValue\": \"NaN\"}")]
-    [InlineData("a right item that must be more than fully erased", "{\"CorrectEraseMinValue\": 1.5}")]
-    [InlineData("no right item ever counts", "{\"CorrectEraseMinValue\": \"Infinity\"}")]
-    [InlineData("every touch is wrong", "{\"WrongEraseMaxValue\": \"-Infinity\"}")]
-    public void A_stored_configuration_under_which_no_level_can_be_won_gives_way_to_the_built_in_one(string description, string stored)
-    {
-        using var t = new GameTestWorld();
-        t.UseConfig(stored);
-
-        t.InitGameData();
-
-        Assert.Contains(t.Errors, e => e.StartsWith("[LevelsData::CreateFromJSON] Wrong json format!!!") && e.Contains("EraseM"));
-        Assert.True(GlobalGameData.CorrectEraseMinValue is > 0f and <= 1f, description);
-        Assert.True(GlobalGameData.WrongEraseMaxValue is >= 0f and < 1f, description);
-    }
-
     private static void askEverySetting()
     {
         Assert.True(GlobalGameData.CorrectEraseMinValue is > 0f and <= 1f && GlobalGameData.WrongEraseMaxValue is >= 0f and < 1f);

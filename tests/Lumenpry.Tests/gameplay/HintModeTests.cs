@@ -18,9 +18,11 @@ public class HintModeTests
         Assert.False(wrong.InputEnabled);
         Assert.False(neutral.InputEnabled);
         level.T.Seconds(0.35);
-        Assert.Equal(0.5f, alpha(a), 1);
-        level.T.Seconds(0.7);
-        Assert.Equal(0.5f, alpha(a), 1);
+        Assert.Equal(HalfFaded, alpha(a), 1);
+        level.T.Seconds(0.35);
+        Assert.Equal(GameItem.HintFaintestAlpha, alpha(a), 0.02f);
+        level.T.Seconds(0.35);
+        Assert.Equal(HalfFaded, alpha(a), 1);
         Assert.Equal(1f, alpha(b));
 
         level.RubAway(wrong, neutral);
@@ -32,14 +34,17 @@ public class HintModeTests
         Assert.Equal(1f, alpha(a));
         level.Release();
         level.T.Seconds(0.35);
-        Assert.Equal(0.5f, alpha(a), 1);
+        Assert.Equal(HalfFaded, alpha(a), 1);
 
         level.RubAway(a);
         Assert.Equal("next", level.Events[^1]);
         Assert.False(wrong.InputEnabled);
         level.T.Seconds(0.35);
-        Assert.Equal(0.5f, alpha(b), 1);
+        Assert.Equal(HalfFaded, alpha(b), 1);
     }
+
+    // Half way through a fade between fully seen and the faintest a blinking item gets.
+    private const float HalfFaded = (1f + GameItem.HintFaintestAlpha) / 2f;
 
     private static float alpha(GameItem item) => item.SRComp!.Color.A;
 }

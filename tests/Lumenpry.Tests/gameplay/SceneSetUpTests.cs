@@ -1,29 +1,57 @@
 using System.Numerics;
 using tarnwick;
+using tarnwick.game;
 using tarnwick.platform;
+using tarnwick.ui;
 
 namespace Lumenpry.Tests.Gameplay;
 
 public class SceneSetUpTests
 {
     [Theory]
-    // 16:9: the scene's width fills the screen, the half-height is rounded
-    [InlineData(1280, 720, 6f, 1f)]
-    // 19.5:9: a 16:9 game area at the left
-    [InlineData(2340, 1080, 5.625f, 0.8205f)]
-    public void The_camera_is_fitted_to_the_scene_width_and_centred_on_the_scene(int screenWidth, int screenHeight, float orthoSize, float viewportWidth)
+    // 16:9 and a 5:3 scene: as high as the screen, centred
+    [InlineData(1280, 720, false, 40f, 0f, 1200f, 720f)]
+    // 4:3: as wide as the screen, a band above and below
+    [InlineData(800, 600, false, 0f, 60f, 800f, 480f)]
+    // 19.5:9: inside the 16:9 game area at the left
+    [InlineData(2340, 1080, false, 60f, 0f, 1800f, 1080f)]
+    // a control across the top 100 pixels: the scene keeps below it
+    [InlineData(1280, 720, true, 123.333f, 0f, 1033.333f, 620f)]
+    public void The_whole_scene_is_in_view_as_large_as_it_fits_clear_of_the_controls(int screenWidth, int screenHeight, bool topBand,
+        float x, float y, float width, float height)
     {
         using var level = new TestLevel(screenWidth: screenWidth, screenHeight: screenHeight);
-        level.Camera.Viewport = new RectF(0f, 0.1f, 1f, 0.9f);
+        if (topBand)
+        {
+            var band = new SceneObject("TopBand").AddComponent<InterfaceRect>();
+            band.Pivot = Vector2.Zero;
+            band.SizeDelta = new Vector2(screenWidth, 100f);
+            band.Transform.Position = new Vector3(0f, screenHeight - 100f, 0f);
+            band.AddComponent<ReservedControl>();
+        }
         level.Start(EraseTypes.StepByStep);
 
-        Assert.Equal(orthoSize, level.Camera.OrthographicSize, 3);
-        Assert.Equal(viewportWidth, level.Camera.Viewport.Width, 3);
-        Assert.Equal((0f, 0.1f, 0.9f), (level.Camera.Viewport.X, level.Camera.Viewport.Y, level.Camera.Viewport.Height));
-        Assert.Equal(new Vector3(10f, 6f, -10f), level.Camera.Transform.LocalPosition);
+        var lowerLeft = level.Camera.WorldToScreenPoint(Vector3.Zero);
+        var upperRight = level.Camera.WorldToScreenPoint(new Vector3(TestLevel.Width, TestLevel.Height, 0f));
+        Assert.Equal((x, y, x + width, y + height), (lowerLeft.X, lowerLeft.Y, upperRight.X, upperRight.Y), new RoundedTuple());
+        Assert.Equal(new RectF(0f, 0f, 1f, 1f), level.Camera.Viewport);
         Assert.Same(level.Camera, GameSceneManager.GameCamera);
-        Assert.Equal(orthoSize, level.Manager.CameraOrtoSize, 3);
         Assert.Equal(new Vector2(20f, 12f), level.Manager.SceneResolution);
+
+        level.T.Backend.Resize(screenHeight, screenWidth);
+        level.T.Frames();
+        var turned = SceneCameraFit.Of(level.Camera).ScenePixels;
+        Assert.True(turned.X >= 0f && turned.Y >= 0f && turned.XMax <= screenHeight + 0.01f && turned.YMax <= screenWidth + 0.01f,
+            $"after the window turned to {screenHeight}x{screenWidth} the scene is at {turned}");
+        Assert.Equal(5f / 3f, turned.Width / turned.Height, 3);
+    }
+
+    private sealed class RoundedTuple : IEqualityComparer<(float, float, float, float)>
+    {
+        public bool Equals((float, float, float, float) a, (float, float, float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 0.1f && MathF.Abs(a.Item2 - b.Item2) < 0.1f && MathF.Abs(a.Item3 - b.Item3) < 0.1f && MathF.Abs(a.Item4 - b.Item4) < 0.1f;
+
+        public int GetHashCode((float, float, float, float) value) => 0;
     }
 
     [Fact]

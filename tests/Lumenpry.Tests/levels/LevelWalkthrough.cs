@@ -162,7 +162,8 @@ internal sealed class LevelWalkthrough : IDisposable
             Assert.True(item.EraseProgress == 0f, $"{mRun}: '{item.Name}' is not restored after {stroke}");
     }
 
-    private static SceneObject Load(World world, string scene)
+    /// <summary>The root of <paramref name="scene"/> instantiated from its bundle in the build output.</summary>
+    internal static SceneObject Load(World world, string scene)
     {
         GameComponents.Register(ComponentRegistry.Of(world));
         SceneObject? template = null;

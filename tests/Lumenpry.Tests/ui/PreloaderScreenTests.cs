@@ -81,21 +81,39 @@ public sealed class PreloaderScreenTests : IDisposable
         Assert.Equal(1, hidden);
     }
 
-    [Fact]
-    public void A_show_after_a_hide_has_begun_keeps_the_screen_up()
+    [Theory]
+    [InlineData(0.05)]
+    [InlineData(0.3)]
+    public void A_show_after_a_hide_has_begun_keeps_the_screen_up_and_calls_the_hide_back_once_at_once(double hidingSeconds)
     {
         mScreen.Show(0f);
         t.Seconds(0.6);
         int hidden = 0;
         mScreen.Hide(() => hidden++);
-        t.Frames(3);
+        t.Seconds(hidingSeconds);
 
         mScreen.Show(0f);
+        Assert.Equal(1, hidden);
         t.Seconds(1.5);
 
-        Assert.Equal(0, hidden);
+        Assert.Equal(1, hidden);
         Assert.True(mScreen.SceneObject.ActiveSelf);
         Assert.True(IndicatorVisible);
+    }
+
+    [Fact]
+    public void Two_hides_in_a_row_are_each_called_back_once_when_the_screen_is_down()
+    {
+        mScreen.Show(0f);
+        t.Seconds(0.6);
+        var calls = new List<string>();
+        mScreen.Hide(() => calls.Add("first"));
+        t.Seconds(0.1);
+        mScreen.Hide(() => calls.Add("second"));
+        t.Seconds(1.5);
+
+        Assert.Equal(["first", "second"], calls);
+        Assert.False(mScreen.SceneObject.ActiveSelf);
     }
 
     [Fact]

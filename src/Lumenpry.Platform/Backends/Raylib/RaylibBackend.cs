@@ -7,11 +7,16 @@ namespace tarnwick.platform;
 /// <summary>A real, resizable desktop window with mouse, keyboard and sound.</summary>
 public sealed class RaylibBackend : IBackend
 {
+    /// <summary>The least window in which the interface and a level still work; the window is never made smaller.</summary>
+    public const int MinWidth = 480;
+    public const int MinHeight = 320;
+
     private static readonly (Key Key, RlKey Raylib)[] s_Keys = BuildKeyTable();
 
     private readonly RaylibGraphics mGraphics;
     private readonly RaylibAudioDevice mAudio;
     private int mTargetFrameRate = 60;
+    private (int X, int Y, int Width, int Height)? mWindowedPlace;
 
     /// <param name="fontsToRasterise">
     /// TrueType fonts the program will load through <see cref="FontAsset"/>, rasterised on worker threads
@@ -31,13 +36,13 @@ public sealed class RaylibBackend : IBackend
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         mGraphics = new RaylibGraphics((fontsToRasterise ?? []).Select(f => RaylibFontRaster.Start(f, FontAsset.DefaultBaseSize, FontGlyphSet.Codepoints)));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
+        Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), title);
         if (!Raylib.IsWindowReady())
         {
             mGraphics.Dispose();
             throw new InvalidOperationException("the window could not be opened on this display");
         }
-        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(RlKey.Null);
         Raylib.SetTargetFPS(mTargetFrameRate);
         if (fullscreen) ToggleFullscreen();
@@ -85,14 +90,22 @@ public sealed class RaylibBackend : IBackend
         return Raylib.GetFrameTime();
     }
 
+    /// <summary>Fullscreen at the monitor's own size; leaving it puts the window back where it was, at the size it had.</summary>
     public void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
         {
+            var position = Raylib.GetWindowPosition();
+            mWindowedPlace = ((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             int monitor = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+            return;
         }
         Raylib.ToggleFullscreen();
+        if (mWindowedPlace is not { } place) return;
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
     }
 
     public void Dispose()

@@ -28,14 +28,17 @@ public sealed record EventsSummary(
 
     public string ToJson() => JsonSerializer.Serialize(this, s_Json);
 
-    /// <summary>Reads the product-analytics record file of <paramref name="dataFolder"/>; a missing file gives an empty summary.</summary>
+    /// <summary>No event line is this long; a longer one is read only this far and counts as malformed.</summary>
+    public const int MaxLineChars = 1 << 20;
+
+    /// <summary>Reads the product-analytics record file of <paramref name="dataFolder"/> line by line; a missing file gives an empty summary.</summary>
     /// <exception cref="IOException">The file exists but cannot be read.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public static EventsSummary Read(string dataFolder)
     {
         string path = Path.Combine(dataFolder, AnalyticsServices.MetricaFileName);
         var tally = new EventsTally();
-        foreach (var line in AnalyticsEventFile.ReadLines(path)) tally.Add(line);
+        foreach (var line in AnalyticsEventFile.StreamLines(path, MaxLineChars)) tally.Add(line);
         return tally.ToSummary(path, File.Exists(path));
     }
 }

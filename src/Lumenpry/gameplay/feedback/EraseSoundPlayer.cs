@@ -1,4 +1,3 @@
-using System.Collections;
 using tarnwick.platform;
 
 namespace tarnwick.game;
@@ -15,9 +14,13 @@ public sealed class EraseSoundPlayer : Component
     private const int FadeInSteps = 10;
     private const int FadeOutSteps = 3;
 
+    private const int Idle = -1;
+
     private bool mStarted;
     private float mLastVolume;
-    private StagedTask? mFadeTask;
+    // The fade runs one step per physics step in place, so a stroke's stream of deltas makes no garbage.
+    private int mFadeStep = Idle;
+    private float mFadeOutPart;
 
     /// <summary>A stroke is in progress.</summary>
     public bool Started => mStarted;
@@ -35,30 +38,35 @@ public sealed class EraseSoundPlayer : Component
 
     public void EraseDelta(float delta)
     {
-        StopTask(mFadeTask);
-        mFadeTask = StartTask(fadeNoise(), nameof(fadeNoise));
+        mFadeStep = 0;
+        advanceFade();
     }
 
-    private IEnumerator fadeNoise()
+    protected override void OnPhysicsStep()
     {
-        for (int step = 0; step < FadeInSteps; step++)
+        if (mFadeStep > 0) advanceFade();
+    }
+
+    protected override void OnDisabled() => mFadeStep = Idle;
+
+    private void advanceFade()
+    {
+        int step = mFadeStep++;
+        if (step < FadeInSteps)
         {
-            if (step > 0) yield return new WaitForPhysicsStep();
             mLastVolume = Math.Min(mLastVolume + VolumeStep, MaxVolume);
-            applyVolume();
         }
-        yield return new WaitForPhysicsStep();
-        float part = mLastVolume / FadeOutSteps;
-        for (int step = 0; step < FadeOutSteps; step++)
+        else if (step < FadeInSteps + FadeOutSteps)
         {
-            if (step > 0) yield return new WaitForPhysicsStep();
-            mLastVolume = Math.Max(mLastVolume - part, 0f);
-            applyVolume();
+            if (step == FadeInSteps) mFadeOutPart = mLastVolume / FadeOutSteps;
+            mLastVolume = Math.Max(mLastVolume - mFadeOutPart, 0f);
         }
-        yield return new WaitForPhysicsStep();
-        mLastVolume = 0f;
+        else
+        {
+            mLastVolume = 0f;
+            mFadeStep = Idle;
+        }
         applyVolume();
-        mFadeTask = null;
     }
 
     private void applyVolume() => FxSoundsController.PlaySound(FxSoundsController.SoundTypes.Noise, mLastVolume);

@@ -35,6 +35,7 @@ public sealed partial class GamePlayController
         var vibrator = World.Device.Vibrator;
         if (GlobalGameData.VibroEnabled && vibrator.HasVibrator) vibrator.Vibrate(GlobalGameData.VibroSuccessMSec);
 
+        UIManager.PlaceCelebrationAwayFrom(revealedScreenBoxes());
         bool done = false;
         UIManager.ShowCompleteLevelState(() => done = true);
         while (!done) yield return null;

@@ -74,7 +74,7 @@ public sealed partial class GamePlayController
         });
         while (!delivered) yield return null;
 
-        mGameManager = template == null ? null : buildScene(template, path);
+        mGameManager = template == null ? null : buildScene(template, path, level.EraseType);
         if (mGameManager == null)
         {
             World.Log.Error("[FAIL LOADING CRIMESCENE]" + path);
@@ -97,12 +97,18 @@ public sealed partial class GamePlayController
     /// The level scene made from the delivered template under this object, or null (with the
     /// reason logged) when it cannot be played.
     /// </summary>
-    private IGameSceneManager? buildScene(SceneObject template, string path)
+    private IGameSceneManager? buildScene(SceneObject template, string path, EraseTypes eraseType)
     {
         World.Log.Info("[COMPLETE LOADING CRIMESCENE]" + path);
         if (sceneCamera == null || eraseLayerTemplate == null)
         {
             World.Log.Error($"[GamePlayController] the scene camera or the erasable-layer template is not set; '{path}' cannot be played");
+            return null;
+        }
+        if (template.GetComponent<GameSceneManager>() is { } layout
+            && SceneTemplateCheck.FindUnwinnable(layout, eraseType, GlobalGameData.CorrectEraseMinValue) is { } unwinnable)
+        {
+            World.Log.Error($"[GamePlayController] the template of '{path}' is refused: {unwinnable}");
             return null;
         }
         var scene = World.Instantiate(template, SceneObject);
@@ -132,5 +138,6 @@ public sealed partial class GamePlayController
         scene.OnEndEraseEvent += OnEndErase;
         scene.OnErasedProgressDeltaEvent -= OnEraseProgressDelta;
         scene.OnErasedProgressDeltaEvent += OnEraseProgressDelta;
+        subscribeProgress(scene);
     }
 }

@@ -35,6 +35,7 @@ public sealed partial class GamePlayController
     {
         scene.CanInput = true;
         World.Log.Info(AcceptsInputLine);
+        showLevelProgress(scene);
         GlobalGameData.CurrentGameState = GlobalGameData.GameStates.InGame;
         StartTask(SecsInGame(), nameof(SecsInGame));
         if (isTutorLevel) tutorLevel?.StartTutorForLevel(mIsTutorLevel);

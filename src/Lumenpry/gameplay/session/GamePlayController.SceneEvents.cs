@@ -24,6 +24,7 @@ public sealed partial class GamePlayController
         OnGameCorrectMoveEvent?.Invoke();
         SoundsController.PlaySound(SoundsController.SoundTypes.CorrectMove);
         if (position != Vector3.Zero) checkMarksCorrectPool?.ActivateCheckMark(position);
+        updateStepProgress();
         if (isTutorLevel) tutorLevel?.EndTutorial();
     }
 

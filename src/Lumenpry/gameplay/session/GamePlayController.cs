@@ -66,6 +66,7 @@ public sealed partial class GamePlayController : Component
         GlobalGameData.CurrentGameState = GlobalGameData.GameStates.Other;
         mLastItemFound = true;
         checkMarksCorrectPool?.ResetAll();
+        strokeReactions?.StopAll();
         if (isTutorLevel) tutorLevel?.EndTutorial();
     }
 
@@ -101,13 +102,19 @@ public sealed partial class GamePlayController : Component
 
     /// <summary>
     /// Ends the running attempt with <paramref name="result"/>. Between attempts there is nothing
-    /// to end, and stopping the controller's tasks then would cut off a level being built.
+    /// to end, and stopping the controller's tasks then would cut off a level being built. A level
+    /// already won plays its finish to the end, so that the win is reported and kept.
     /// </summary>
     private void finishEarly(FinishResults result, string caller)
     {
         if (mFinishCallback == null)
         {
             World.Log.Info($"[GamePlayController::{caller}] no level is being played; nothing to end");
+            return;
+        }
+        if (mLastItemFound)
+        {
+            World.Log.Info($"[GamePlayController::{caller}] the level is won and finishing; it ends with its win");
             return;
         }
         EndGame();

@@ -15,7 +15,10 @@ internal static class BonusLevelPanelLayout
 
         var card = UiElements.Anchored(panel, "TaskLine", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(820f, 68f));
         card.Pivot = new Vector2(0.5f);
-        UiElements.Rounded(card, UiPalette.Card, 34f);
+        UiElements.Rounded(card, UiPalette.Card, 34f, catchesPointer: true);
+        card.AddComponent<ReservedControl>();
+        card.AddComponent<WidthBetweenButtons>();
+        exit.AddComponent<ReservedControl>();
         var star = UiElements.Anchored(card.SceneObject, "Star", new Vector2(0f, 0.5f), new Vector2(12f, 2f), new Vector2(52f));
         UiElements.Art(star, "rate_star", UiPalette.Sun, 26f);
         var text = UiElements.Stretched(card.SceneObject, "Text");

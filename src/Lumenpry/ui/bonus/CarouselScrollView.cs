@@ -92,7 +92,10 @@ public sealed partial class CarouselScrollView : Component
         return mElems.Cast<ICarouselScrollViewElementPublic>().ToList();
     }
 
-    /// <summary>Scrolls down, step by step with the row objects following, until row <paramref name="needindex"/> is at the top.</summary>
+    /// <summary>
+    /// Scrolls down in steps of <see cref="GoToStep"/>, with the row objects following each step, while the position is above
+    /// the one that puts row <paramref name="needindex"/> at the top; the last step may end up to one step past it.
+    /// </summary>
     public void GoToIndex(int needindex)
     {
         if (mScrollRect == null || contentRT == null) return;
@@ -101,9 +104,9 @@ public sealed partial class CarouselScrollView : Component
         float target = Math.Clamp(1f - needindex * (mElemHeight + elSpacing) / scrollable, 0f, 1f);
         for (float position = mScrollRect.NormalizedPosition; position > target;)
         {
-            position = Math.Max(target, position - GoToStep);
+            position -= GoToStep;
             mScrollRect.NormalizedPosition = position;
-            onScrollPositionChanged(position);
+            onScrollPositionChanged(mScrollRect.NormalizedPosition);
         }
     }
 

@@ -10,7 +10,7 @@ internal static class UiPalette
     public static readonly Color Cover = new(0.99f, 0.93f, 0.84f);
     public static readonly Color Dim = new(0.12f, 0.09f, 0.2f);
     public static readonly Color SoftDim = new(0.45f, 0.6f, 0.95f);
-    public static readonly Color Card = new(1f, 1f, 1f, 0.94f);
+    public static readonly Color Card = new(1f, 1f, 1f);
     public static readonly Color Leaf = new(0.33f, 0.76f, 0.4f);
     public static readonly Color Sun = new(1f, 0.7f, 0.24f);
     public static readonly Color Coral = new(1f, 0.46f, 0.42f);

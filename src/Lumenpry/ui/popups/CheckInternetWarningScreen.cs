@@ -14,6 +14,7 @@ public sealed class CheckInternetWarningScreen : BaseScreen, ICheckInternetWarni
     public Button? okBtn;
 
     private Action? mOnHideComplete;
+    private bool mLocked;
 
     public void Show(Action? onHideComplete)
     {
@@ -26,6 +27,8 @@ public sealed class CheckInternetWarningScreen : BaseScreen, ICheckInternetWarni
         {
             if (!InternetChecker.InternetAvailable)
             {
+                if (!mLocked) World.Log.Info("[CheckInternetWarningScreen] no internet connection: play is locked until a check finds it");
+                mLocked = true;
                 prefs.SetInt(SAVEDATA_WAS_LOCKED, 1);
                 prefs.Save();
                 mOnHideComplete = onHideComplete;
@@ -33,8 +36,7 @@ public sealed class CheckInternetWarningScreen : BaseScreen, ICheckInternetWarni
                 showScreen(null);
                 return;
             }
-            prefs.DeleteKey(SAVEDATA_WAS_LOCKED);
-            prefs.Save();
+            liftLock();
         }
         onHideComplete?.Invoke();
     }
@@ -78,11 +80,18 @@ public sealed class CheckInternetWarningScreen : BaseScreen, ICheckInternetWarni
             });
             return;
         }
-        var prefs = World.Prefs;
-        prefs.DeleteKey(SAVEDATA_WAS_LOCKED);
-        prefs.Save();
+        liftLock();
         var complete = mOnHideComplete;
         mOnHideComplete = null;
         hideScreen(complete);
+    }
+
+    private void liftLock()
+    {
+        var prefs = World.Prefs;
+        if (mLocked || prefs.GetInt(SAVEDATA_WAS_LOCKED, 0) == 1) World.Log.Info("[CheckInternetWarningScreen] the internet connection is back: the lock is lifted");
+        mLocked = false;
+        prefs.DeleteKey(SAVEDATA_WAS_LOCKED);
+        prefs.Save();
     }
 }

@@ -4,19 +4,29 @@ using tarnwick.platform;
 
 namespace tarnwick.ui;
 
-/// <summary>The connection warning: a pill at the top of the screen that slides down from above it.</summary>
+/// <summary>
+/// The connection warning: a small pill in the bottom left corner, clear of the task line and of
+/// every button, that fades in as it slides down into place. It is drawn under the modal screens,
+/// so a pop-up's title and buttons stay readable.
+/// </summary>
 public static class ConnectionPanelLayout
 {
-    public static readonly Vector2 Size = new(660f, 84f);
+    public static readonly Vector2 Size = new(380f, 44f);
+    public static readonly Vector2 Place = new(24f, 24f);
 
-    /// <summary>Lays the panel out as the last child of <paramref name="canvas"/>, above everything, and hands it to <paramref name="checker"/>.</summary>
+    /// <summary>Lays the panel out on <paramref name="canvas"/> just under its modal screens and hands it to <paramref name="checker"/>.</summary>
     public static void Build(SceneObject canvas, InternetChecker checker)
     {
-        var panel = UiElements.Anchored(canvas, "CheckConnectionPanel", new Vector2(0.5f, 1f), new Vector2(0f, -20f), Size);
+        var panel = UiElements.Anchored(canvas, "CheckConnectionPanel", Vector2.Zero, Place, Size);
+        if (canvas.FindChild("Screens") is { } screens) panel.SceneObject.SiblingIndex = screens.SiblingIndex;
         UiElements.Rounded(panel, UiPalette.Coral, Size.Y / 2f);
+        panel.AddComponent<AlphaGroup>().Alpha = 0f;
+        var fade = panel.AddComponent<SlideFade>();
+        fade.home = Place;
+        fade.fadeDistance = 2f * Size.Y;
         var text = UiElements.Stretched(panel.SceneObject, "Text");
-        text.SizeDelta = new Vector2(-56f, -16f);
+        text.SizeDelta = new Vector2(-32f, -8f);
         checker.checkConnectionPanel = panel;
-        checker.checkConnectionPanelText = UiElements.Label(text, LocalizationManager.GetLoca(InternetChecker.NoInternetKey), 34f, Color.White, bold: true);
+        checker.checkConnectionPanelText = UiElements.Label(text, LocalizationManager.GetLoca(InternetChecker.NoInternetKey), 22f, Color.White, bold: true);
     }
 }

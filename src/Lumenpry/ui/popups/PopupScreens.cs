@@ -55,7 +55,9 @@ public sealed record PopupScreens(
     private static DailyHintScreen dailyHint(SceneObject parent)
     {
         var screen = PopupLayout.Screen<DailyHintScreen>(parent, "DailyHintScreen", s_WindowSize, "key_dailyhint_title", "key_dailyhint_descr", out var window);
-        var bulb = UiElements.Centered(window.SceneObject, "Bulb", new Vector2(0f, -10f), new Vector2(110f));
+        // The text keeps to the top of its room and the bulb sits under it, above the button.
+        PopupLayout.Text(screen).Alignment = TextAlignment.UpperCenter;
+        var bulb = UiElements.Centered(window.SceneObject, "Bulb", new Vector2(0f, -30f), new Vector2(110f));
         UiElements.Art(bulb, "hint_bulb", UiPalette.Sun, 55f);
         screen.GetBtn = PopupLayout.BottomButton(window, "GetBtn", 0f, "button_green", UiPalette.Leaf, "key_dailyhint_get");
         return screen;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using tarnwick.analytics.gameevents;
+using tarnwick.localization;
 using tarnwick.platform;
 
 namespace tarnwick.ui;
@@ -18,6 +19,8 @@ public sealed class RateGameScreen : BaseScreen, IRateGameScreen
     public const string SAVE_DATA_SHOW_COUNT = "tarnwick_rate_game_show_count";
     public const string StorePagePrefix = "market://details?id=";
     public const int MaxShowCount = 3;
+    public const string ThanksKey = "key_rate_thanks";
+    public const float ThanksSeconds = 1.6f;
     public const float HintShowSeconds = 0.5f;
     public const float HintPulseSeconds = 0.5f;
     public const float HintPulseScale = 1.1f;
@@ -150,7 +153,7 @@ public sealed class RateGameScreen : BaseScreen, IRateGameScreen
             else
             {
                 GameEventsAnalyticsManager.SendEvent__rate_us(GlobalGameData.Level, mStarsIndx, false);
-                hide();
+                hide(rated: true);
             }
             return;
         }
@@ -169,26 +172,28 @@ public sealed class RateGameScreen : BaseScreen, IRateGameScreen
         World.Prefs.SetString(SAVE_DATA_24HOURS_CHECK, World.Clock.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
         World.Prefs.Save();
         GameEventsAnalyticsManager.SendEvent__rate_us(GlobalGameData.Level, 0, false);
-        hide();
+        hide(rated: false);
     }
 
     private void goToStore()
     {
         if (CancelBtn != null) CancelBtn.Interactable = false;
         setRateInteractable(false);
-        hide();
+        hide(rated: true);
         UrlOpener.For(World).Open(StorePagePrefix + BuildSettings.Current.PackageId);
         World.Log.Info("[RateGameScreen] IsNativePopupShowed:" + false);
         GameEventsAnalyticsManager.SendEvent__rate_us(GlobalGameData.Level, mStarsIndx, false);
     }
 
-    // Once hiding, further presses are ignored, so the choice is reported once.
-    private void hide()
+    // Once hiding, further presses are ignored, so the choice is reported once. A player who chose
+    // stars is thanked once the pop-up is gone.
+    private void hide(bool rated)
     {
         mHiding = true;
         killDescrSeq();
         hideScreen(() =>
         {
+            if (rated) UIManager.ShowTip(LocalizationManager.GetLoca(ThanksKey), ThanksSeconds);
             var callback = mHideCallback;
             mHideCallback = null;
             callback?.Invoke();

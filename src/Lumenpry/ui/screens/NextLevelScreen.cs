@@ -34,6 +34,13 @@ public sealed class NextLevelScreen : Component
         });
     }
 
+    /// <summary>Fades the panel out without a press: its callback is dropped.</summary>
+    public void HidePanel()
+    {
+        mClickCallback = null;
+        fadeOut();
+    }
+
     protected override void OnCreated()
     {
         mCG = GetComponent<AlphaGroup>();
@@ -54,7 +61,14 @@ public sealed class NextLevelScreen : Component
         var callback = mClickCallback;
         mClickCallback = null;
         callback?.Invoke();
+        fadeOut();
+    }
+
+    private void fadeOut()
+    {
+        if (btn != null) btn.Interactable = false;
         killSeq();
+        if (!SceneObject.ActiveSelf) return;
         if (group is not { } cg)
         {
             SceneObject.SetActive(false);

@@ -6,6 +6,8 @@ namespace tarnwick.ui;
 /// <summary>
 /// The loading screen: it opens at once, shows its ring indicator after a delay and may hide
 /// itself some seconds later. A load that ends within the delay never shows the indicator.
+/// The last request wins: a show during a hide keeps the screen up, and the hides it cut short
+/// are called back at once, so every callback runs exactly once.
 /// </summary>
 public sealed class PreloaderScreen : BaseScreen
 {
@@ -16,6 +18,9 @@ public sealed class PreloaderScreen : BaseScreen
 
     private float mHideAfterSec = -1f;
 
+    /// <summary>The callbacks of the hides in flight, run together when the screen is down or a show cuts them short.</summary>
+    private Action? mHideCompletes;
+
     /// <summary>Opens the screen; the indicator follows after <paramref name="delay"/> seconds and, unless <paramref name="hideAfterSecs"/> is -1, the screen hides that many seconds later.</summary>
     public void Show(float delay, float hideAfterSecs = -1f)
     {
@@ -23,8 +28,10 @@ public sealed class PreloaderScreen : BaseScreen
         mHideAfterSec = hideAfterSecs;
         preloader?.SceneObject.SetActive(false);
         StopTask(nameof(hide));
+        var cutShort = takeHideCompletes();
         showScreen(null);
         StartTask(startShow(), nameof(startShow));
+        cutShort?.Invoke();
     }
 
     /// <summary>Fades the indicator out, then hides the screen and calls <paramref name="complete"/>; at once when the screen is not up.</summary>
@@ -35,8 +42,9 @@ public sealed class PreloaderScreen : BaseScreen
             complete?.Invoke();
             return;
         }
+        mHideCompletes += complete;
         StopAllTasks();
-        StartTask(hide(complete), nameof(hide));
+        StartTask(hide(), nameof(hide));
     }
 
     protected override void setScreenType() => CurrentScreenType = ScreenTypes.Other;
@@ -52,7 +60,7 @@ public sealed class PreloaderScreen : BaseScreen
         }
     }
 
-    private IEnumerator hide(Action? complete)
+    private IEnumerator hide()
     {
         if (preloader != null)
         {
@@ -60,6 +68,13 @@ public sealed class PreloaderScreen : BaseScreen
             preloader.HideAnimate(() => indicatorHidden = true);
             yield return new WaitUntil(() => indicatorHidden);
         }
-        hideScreen(complete);
+        hideScreen(() => takeHideCompletes()?.Invoke());
+    }
+
+    private Action? takeHideCompletes()
+    {
+        var completes = mHideCompletes;
+        mHideCompletes = null;
+        return completes;
     }
 }

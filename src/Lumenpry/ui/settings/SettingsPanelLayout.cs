@@ -46,6 +46,7 @@ internal static class SettingsPanelLayout
         gearRect.AnchorMin = gearRect.AnchorMax = s_TopRight;
         gearRect.AnchoredPosition = GearCentre;
         gearRect.SizeDelta = new Vector2(GearSize);
+        gearRect.AddComponent<ReservedControl>();
         var gear = buttonOn(gearRect, "settings_gear", UiPalette.Sky);
         var settingsBtn = gearRect.AddComponent<SettingsBtn>();
         settingsBtn.btn = gear;

@@ -15,17 +15,22 @@ public sealed class SettingsPanelRow : Component
     public Image? background;
 
     private InterfaceRect? mRT;
-    private string mArranged = "";
+    private readonly List<SceneObject> mShown = new();
+    private readonly List<SceneObject> mArranged = new();
 
     protected override void OnCreated() => mRT = GetComponent<InterfaceRect>();
 
     protected override void OnLateFrame()
     {
         if (mRT == null) return;
-        var shown = SceneObject.Children.Where(c => c.ActiveSelf && c.GetComponent<InterfaceRect>() != null).ToList();
-        string arrangement = string.Join("|", shown.Select(c => c.Name));
-        if (arrangement == mArranged) return;
-        mArranged = arrangement;
+        var shown = mShown;
+        shown.Clear();
+        var children = SceneObject.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf && children[i].GetComponent<InterfaceRect>() != null) shown.Add(children[i]);
+        if (SameArrangement(shown)) return;
+        mArranged.Clear();
+        mArranged.AddRange(shown);
 
         float x = -padding;
         foreach (var child in shown)
@@ -38,5 +43,13 @@ public sealed class SettingsPanelRow : Component
         float width = shown.Count == 0 ? 2f * padding : -x - spacing + padding;
         mRT.SizeDelta = mRT.SizeDelta with { X = width };
         if (background != null) background.Sprite = UiShapes.RoundedRect(World, width, mRT.SizeDelta.Y, cornerRadius);
+    }
+
+    private bool SameArrangement(List<SceneObject> shown)
+    {
+        if (shown.Count != mArranged.Count) return false;
+        for (int i = 0; i < shown.Count; i++)
+            if (shown[i] != mArranged[i] || shown[i].Name != mArranged[i].Name) return false;
+        return true;
     }
 }

@@ -53,6 +53,13 @@ internal sealed class InternetCheckFixture : IDisposable
         return Answers[^1];
     }
 
+    /// <summary>Lets <paramref name="seconds"/> pass on the wall clock, which spaces the probes, and runs a frame.</summary>
+    public void WallSeconds(double seconds)
+    {
+        T.Clock.Advance(TimeSpan.FromSeconds(seconds));
+        T.Frames();
+    }
+
     /// <summary>Waits real time without running frames until the server has seen <paramref name="count"/> requests.</summary>
     public bool ServerSees(int count, int waitMilliseconds = 2000)
     {

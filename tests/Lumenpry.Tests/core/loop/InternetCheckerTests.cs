@@ -26,21 +26,39 @@ public sealed class InternetCheckerTests : IDisposable
     }
 
     [Fact]
-    public void Probes_follow_each_answer_after_five_seconds_and_an_immediate_check_restarts_the_wait()
+    public void Probes_follow_each_answer_after_five_wall_clock_seconds_however_fast_the_frames_run_and_an_immediate_check_restarts_the_wait()
     {
         mF.AwaitAnswer();
-        double answeredAt = mF.T.World.Time.Time;
 
-        mF.T.Seconds(4.9 - (mF.T.World.Time.Time - answeredAt));
+        mF.T.Seconds(30);
         Assert.False(mF.ServerSees(2, waitMilliseconds: 200));
-        mF.T.Seconds(0.15);
+        mF.WallSeconds(4.9);
+        Assert.False(mF.ServerSees(2, waitMilliseconds: 200));
+        mF.WallSeconds(0.15);
         Assert.True(mF.ServerSees(2));
         mF.AwaitAnswer();
 
-        mF.T.Seconds(1);
+        mF.WallSeconds(1);
         InternetChecker.CheckInternetConnectionImmediate();
         Assert.True(mF.ServerSees(3));
         Assert.True(mF.AwaitAnswer());
+        mF.T.Clock.Advance(TimeSpan.FromHours(-1));
+        mF.T.Frames();
+        Assert.True(mF.ServerSees(4));
+    }
+
+    [Fact]
+    public void Answers_are_logged_when_they_change_not_on_every_probe()
+    {
+        foreach (string answer in new[] { ProbeServer.Online, ProbeServer.Offline, ProbeServer.Offline, ProbeServer.Online, ProbeServer.Online })
+        {
+            mF.Server.Answer = answer;
+            InternetChecker.CheckInternetConnectionImmediate();
+            mF.AwaitAnswer();
+        }
+
+        Assert.Equal(["the connection is available", "no connection: HEAD request answered 503 Service Unavailable.", "the connection is available"],
+            mF.T.Infos.Where(i => i.StartsWith("[InternetChecker] ")).Select(i => i["[InternetChecker] ".Length..]));
     }
 
     [Fact]
@@ -57,7 +75,7 @@ public sealed class InternetCheckerTests : IDisposable
         Assert.Equal(1, booster.LockCount);
         Assert.False(mF.PanelShown);
 
-        mF.T.Seconds(5.05);
+        mF.WallSeconds(5.05);
         Assert.True(mF.PanelShown);
         Assert.Equal(NoInternetText, mF.PanelText.Text);
         mF.T.Seconds(0.5);
@@ -70,7 +88,7 @@ public sealed class InternetCheckerTests : IDisposable
         Assert.True(mF.AwaitAnswer());
         Assert.True(button.Interactable);
         Assert.Equal(0, booster.LockCount);
-        mF.T.Seconds(5.05);
+        mF.WallSeconds(5.05);
         Assert.False(mF.PanelShown);
     }
 

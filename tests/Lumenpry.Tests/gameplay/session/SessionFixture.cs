@@ -197,8 +197,7 @@ internal sealed class SessionFixture : IDisposable
 
     private void initGameData()
     {
-        var host = new SceneObject("init host").AddComponent<GameDataStart.TaskHost>();
-        host.StartTask(GlobalGameData.Init(() => { }));
+        GlobalGameData.Init(() => { });
         FramesUntil(() => GlobalGameData.Inited, maxFrames: 5);
     }
 

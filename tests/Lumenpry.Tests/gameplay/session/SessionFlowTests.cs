@@ -182,6 +182,40 @@ public class SessionFlowTests
         Assert.Contains("[FAIL LOADING CRIMESCENE]scenes/name_level_3", s.Errors);
     }
 
+    public static TheoryData<string, Func<string, string>, string> UnwinnableScenes => new()
+    {
+        { "nothing to rub away", t => t.Replace("\"EraseCorrect\"", "\"Passive\""), "it has no right item with a picture to rub away" },
+        { "no right item in the first step", t => t.Replace("\"stepNum\": 0", "\"stepNum\": 2"), "step 0, the first, has no right item to rub away" },
+        { "a step between without a right item", t => t.Replace("\"stepNum\": 1", "\"stepNum\": 2"), "step 1 has no right item to rub away" },
+        { "a right item a hundred times larger than the scene", t => replaceFirst(t, "\"pixelsPerUnit\": 20", "\"pixelsPerUnit\": 0.2"),
+            "the right item 'cat' has 2% of its picture inside the 20x12 scene, too little to reach the erase threshold of 90%" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnwinnableScenes))]
+    public void Downloaded_content_that_cannot_be_won_is_refused_like_a_bad_bundle_so_the_loop_moves_on(string fault, Func<string, string> edit, string reason)
+    {
+        using var s = new SessionFixture();
+        GlobalGameData.Level = 3;
+        string dlcScenes = Path.Combine(new Uri(FileUtils.GetDLCPathBundles()).LocalPath, "scenes");
+        Directory.CreateDirectory(dlcScenes);
+        ContentBundleWriter.Write(Path.Combine(dlcScenes, "name_level_3.bundle"), SessionScene.Entries("name_level_3", edit));
+
+        s.Init(writeBundle: false);
+
+        Assert.Null(s.Controller.GameManager);
+        Assert.Equal("[GamePlayController] the template of 'scenes/name_level_3' is refused: " + reason, s.Errors.First());
+        Assert.Contains("[FAIL LOADING CRIMESCENE]scenes/name_level_3", s.Errors);
+        s.Controller.StartGame(s.Results.Add);
+        Assert.True(s.Results.SequenceEqual([FinishResults.Next]), fault);
+    }
+
+    private static string replaceFirst(string text, string what, string with)
+    {
+        int at = text.IndexOf(what, StringComparison.Ordinal);
+        return text[..at] + with + text[(at + what.Length)..];
+    }
+
     [Fact]
     public void Unloading_destroys_the_scene_and_then_calls_back()
     {

@@ -22,7 +22,7 @@ public class SessionHintTests
         Assert.False(s.HintPanel.ActiveSelf);
         Assert.False(s.Item("dog").InputEnabled);
         s.Seconds(0.35);
-        Assert.Equal(0.5f, s.Item("cat").SRComp!.Color.A, 1);
+        Assert.Equal((1f + GameItem.HintFaintestAlpha) / 2f, s.Item("cat").SRComp!.Color.A, 1);
         Assert.True(s.HintBtn.btn!.Interactable);
     }
 

@@ -43,14 +43,14 @@ internal static class SessionScene
         }
         """;
 
-    /// <summary>The bundle's entries: the template named <paramref name="sceneName"/> and its square sprite.</summary>
-    public static (string Name, byte[] Data)[] Entries(string sceneName)
+    /// <summary>The bundle's entries: the template named <paramref name="sceneName"/>, changed by <paramref name="edit"/> if given, and its square sprite.</summary>
+    public static (string Name, byte[] Data)[] Entries(string sceneName, Func<string, string>? edit = null)
     {
         var square = new tarnwick.platform.RgbaImage(20, 20);
         square.Rgba.AsSpan().Fill(255);
         return
         [
-            ($"{sceneName}.json", Encoding.UTF8.GetBytes(TemplateFormat.Replace("{{name}}", sceneName))),
+            ($"{sceneName}.json", Encoding.UTF8.GetBytes((edit ?? (t => t))(TemplateFormat.Replace("{{name}}", sceneName)))),
             ("sprites/square.png", tarnwick.platform.PngCodec.Encode(square)),
         ];
     }

@@ -46,7 +46,7 @@ public sealed class BonusScreenPictures
         world.Prefs.SetInt(BonusLevelsManager.CompletedLevelsKey, 2);
         world.Prefs.SetInt(BonusLevelsManager.CurrentBonusLevelStateKey, (int)BonusLevelStates.InProgress);
         bool inited = false;
-        new SceneObject("init").AddComponent<GameDataStart.TaskHost>().StartTask(GlobalGameData.Init(() => inited = true));
+        GlobalGameData.Init(() => inited = true);
         while (!inited) Frames(1);
         GameComponents.Register(ComponentRegistry.Of(world));
         FeedbackTemplates.Register(world);

@@ -88,7 +88,7 @@ public sealed class CarouselScrollViewTests
     }
 
     [Fact]
-    public void Going_to_a_row_scrolls_it_to_the_top_with_the_rows_following_and_to_the_first_row_stays_put()
+    public void Going_to_a_row_steps_down_until_it_is_at_the_top_or_just_past_with_the_rows_following_and_to_the_first_row_stays_put()
     {
         using var f = new BonusFixture();
         f.OpenScreen();
@@ -98,7 +98,10 @@ public sealed class CarouselScrollViewTests
 
         f.List.GoToIndex(2);
         float pitch = BonusLevelsScreenLayout.RowHeight + BonusLevelsScreenLayout.RowSpacing;
-        Assert.Equal(2 * pitch, f.List.contentRT.AnchoredPosition.Y, 2);
+        float target = 1f - 2 * pitch / (f.List.contentRT.Size.Y - f.List.viewPortRT!.Size.Y);
+        int steps = (int)Math.Ceiling((1f - target) / CarouselScrollView.GoToStep);
+        Assert.Equal(1f - steps * CarouselScrollView.GoToStep, f.Scroll.NormalizedPosition, 4);
+        Assert.InRange(f.Scroll.NormalizedPosition, target - CarouselScrollView.GoToStep, target - 0.0005f);
         AssertRowsCoverTheView(f);
     }
 

@@ -94,6 +94,9 @@ public sealed class InternetLockTests : IDisposable
 
         Assert.Equal(1, mPassed);
         Assert.False(Screens.Shown(mScreen));
+        Assert.Equal(["[CheckInternetWarningScreen] no internet connection: play is locked until a check finds it",
+            "[CheckInternetWarningScreen] the internet connection is back: the lock is lifted"],
+            T.Infos.Where(i => i.StartsWith("[CheckInternetWarningScreen]")));
     }
 
     private void Configure(int active, int levelsWon, int secondsSinceFirstLaunch, int? flagBefore)

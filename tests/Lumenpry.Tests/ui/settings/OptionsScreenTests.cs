@@ -14,7 +14,7 @@ public sealed class OptionsScreenTests : IDisposable
     public void Dispose() => mT.Dispose();
 
     [Fact]
-    public void The_pop_up_offers_only_vibration_reports_its_press_and_closes_once_with_ok()
+    public void The_pop_up_offers_only_vibration_reports_its_press_and_reports_one_close_for_each_showing_however_often_ok_is_pressed()
     {
         mT.InitGameData();
         GlobalGameData.SoundsEnabled = true;
@@ -39,5 +39,11 @@ public sealed class OptionsScreenTests : IDisposable
 
         Assert.False(screen.SceneObject.ActiveSelf);
         Assert.Equal(["popup_show settings show", "settings vibro off", "popup_show settings close"], mEvents.Delivered(mT));
+
+        screen.Show();
+        mT.Seconds(0.5);
+        InterfaceTestKit.Click(mT, screen.okBtn!);
+        mT.Seconds(0.4);
+        Assert.Equal(["popup_show settings show", "popup_show settings close"], mEvents.Delivered(mT).Skip(3));
     }
 }

@@ -1,0 +1,125 @@
+using System.Numerics;
+using tarnwick.platform;
+
+namespace tarnwick.game;
+
+/// <summary>
+/// The level's own background, blurred and a little darker, behind the scene, its edges drawn out
+/// to fill whatever of the window the scene leaves: the sky goes on above, the ground below, and
+/// the scene's edge stays plain to see.
+/// </summary>
+public sealed class SceneBackdrop : Component
+{
+    public const int BlurTexelsAcross = 16;
+    /// <summary>How far the edges are drawn out on every side, in blurred texels.</summary>
+    public const int EdgeTexels = 24;
+    public const int SortingOrder = -10000;
+    private static readonly Color s_Shade = new(0.82f, 0.82f, 0.82f);
+
+    /// <summary>Every few texels of the picture are enough for a blur this coarse.</summary>
+    private const int SampleStride = 4;
+
+    private Camera? mCamera;
+    private Vector2 mSceneSize;
+    private Texture? mTexture;
+
+    /// <summary>
+    /// A backdrop under <paramref name="sceneRoot"/> made from <paramref name="background"/>, the picture
+    /// at the back of a scene of <paramref name="sceneSize"/> units; null when the picture's texels are gone.
+    /// </summary>
+    public static SceneBackdrop? Create(SceneObject sceneRoot, Sprite background, Vector2 sceneSize, Camera camera)
+    {
+        if (background.Texture.Pixels is not { } pixels || background.Rect.Width <= 0 || background.Rect.Height <= 0) return null;
+        int across = BlurTexelsAcross;
+        int down = Math.Max(1, (int)MathF.Round(across * sceneSize.Y / MathF.Max(1e-6f, sceneSize.X)));
+        var blurred = drawnOut(average(pixels, background.Rect, across, down), EdgeTexels);
+        var texture = sceneRoot.World.Rendering.CreateTexture(blurred, background.Name + "_backdrop");
+        var o = new SceneObject("Backdrop", sceneRoot);
+        var renderer = o.AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite(texture, across / sceneSize.X, texture.Name);
+        renderer.SortingOrder = SortingOrder;
+        renderer.Color = s_Shade;
+        var backdrop = o.AddComponent<SceneBackdrop>();
+        backdrop.mCamera = camera;
+        backdrop.mSceneSize = sceneSize;
+        backdrop.mTexture = texture;
+        backdrop.cover();
+        return backdrop;
+    }
+
+    protected override void OnLateFrame() => cover();
+
+    protected override void OnDestroyed() => mTexture?.Dispose();
+
+    /// <summary>Centres the picture on the scene and, on a window so long that the drawn-out edges end inside it, grows it until they reach.</summary>
+    private void cover()
+    {
+        if (mCamera == null || GetComponent<SpriteRenderer>()?.Sprite is not { } sprite) return;
+        var view = mCamera.WorldRect;
+        var centre = mSceneSize / 2f;
+        var reach = sprite.WorldSize / 2f;
+        float grow = MathF.Max(1f, MathF.Max(
+            MathF.Max(centre.X - view.X, view.XMax - centre.X) / reach.X,
+            MathF.Max(centre.Y - view.Y, view.YMax - centre.Y) / reach.Y));
+        Transform.LocalPosition = new Vector3(centre, 0f);
+        Transform.LocalScale = new Vector3(grow, grow, 1f);
+    }
+
+    /// <summary>
+    /// The image with its edge texels drawn outwards by <paramref name="edge"/> on every side, blurred along
+    /// the edge the more the further out, so that a thing at the edge fades instead of running on as a stripe.
+    /// </summary>
+    private static RgbaImage drawnOut(RgbaImage image, int edge)
+    {
+        var padded = new RgbaImage(image.Width + 2 * edge, image.Height + 2 * edge);
+        for (int y = 0; y < padded.Height; y++)
+            for (int x = 0; x < padded.Width; x++)
+            {
+                int ex = Math.Clamp(x - edge, 0, image.Width - 1), ey = Math.Clamp(y - edge, 0, image.Height - 1);
+                int outX = Math.Abs(x - edge - ex), outY = Math.Abs(y - edge - ey);
+                padded.SetPixel(x, y, mean(image, ex - outY, ex + outY, ey - outX, ey + outX));
+            }
+        return padded;
+    }
+
+    private static Color32 mean(RgbaImage image, int x0, int x1, int y0, int y1)
+    {
+        int r = 0, g = 0, b = 0, n = 0;
+        for (int y = Math.Max(0, y0); y <= Math.Min(image.Height - 1, y1); y++)
+            for (int x = Math.Max(0, x0); x <= Math.Min(image.Width - 1, x1); x++)
+            {
+                var c = image.GetPixel(x, y);
+                r += c.R;
+                g += c.G;
+                b += c.B;
+                n++;
+            }
+        return new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 255);
+    }
+
+    /// <summary>The texels of <paramref name="rect"/> averaged into <paramref name="across"/> by <paramref name="down"/> opaque texels.</summary>
+    private static RgbaImage average(RgbaImage source, RectInt rect, int across, int down)
+    {
+        var image = new RgbaImage(across, down);
+        for (int cy = 0; cy < down; cy++)
+            for (int cx = 0; cx < across; cx++)
+            {
+                int x0 = rect.X + cx * rect.Width / across, x1 = Math.Max(x0 + 1, rect.X + (cx + 1) * rect.Width / across);
+                int y0 = rect.Y + cy * rect.Height / down, y1 = Math.Max(y0 + 1, rect.Y + (cy + 1) * rect.Height / down);
+                double r = 0, g = 0, b = 0, a = 0;
+                for (int y = y0; y < y1; y += SampleStride)
+                    for (int x = x0; x < x1; x += SampleStride)
+                    {
+                        int i = (y * source.Width + x) * 4;
+                        double alpha = source.Rgba[i + 3];
+                        r += source.Rgba[i] * alpha;
+                        g += source.Rgba[i + 1] * alpha;
+                        b += source.Rgba[i + 2] * alpha;
+                        a += alpha;
+                    }
+                var colour = a <= 0 ? new Color32(255, 255, 255, 255) : new Color32((byte)(r / a), (byte)(g / a), (byte)(b / a), 255);
+                image.SetPixel(cx, cy, colour);
+            }
+        return image;
+    }
+}
