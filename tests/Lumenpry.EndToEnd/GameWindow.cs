@@ -33,6 +33,8 @@ internal sealed class GameWindow : IDisposable
     }
 
     public string DataDir { get; }
+    /// <summary>The X window's id, as xdotool and xprop take it.</summary>
+    public string WindowId => mWindow;
     public string LogPath => Path.Combine(DataDir, "engine.log");
 
     /// <summary>Starts the game on <paramref name="dataDir"/> and waits for its window.</summary>
@@ -196,16 +198,27 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>The scene's rectangle in the window (y down) as last logged.</summary>
-    public RectInt ScenePlace()
+    public RectInt ScenePlace() =>
+        lastLoggedPlace(ShippedGame.SceneFitted) ?? throw new InvalidOperationException("the game never logged where it put the level scene");
+
+    /// <summary>
+    /// Where the reserved control <paramref name="name"/> (a scene object's name, such as "StrokeTip") is in the
+    /// window (y down), with all it holds, as the game last logged it when it fitted the scene clear of it.
+    /// </summary>
+    public RectInt ReservedPlace(string name) =>
+        lastLoggedPlace(new ShippedGame.LogLine("[SceneCameraFit] window ", $": clear of {name} at "))
+        ?? throw new InvalidOperationException($"the game never logged that it kept the scene clear of {name}");
+
+    private RectInt? lastLoggedPlace(ShippedGame.LogLine line)
     {
         if (!File.Exists(LogPath)) throw new InvalidOperationException("the game has not logged yet");
         using var stream = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         using var reader = new StreamReader(stream);
-        string? fit = null;
+        string? last = null;
         for (string? text = reader.ReadLine(); text != null; text = reader.ReadLine())
-            if (ShippedGame.SceneFitted.Matches(text)) fit = text;
-        if (fit == null) throw new InvalidOperationException("the game never logged where it put the level scene");
-        var match = System.Text.RegularExpressions.Regex.Match(fit, @" at (-?\d+),(-?\d+) size (\d+)x(\d+) px");
+            if (line.Matches(text)) last = text;
+        if (last == null) return null;
+        var match = System.Text.RegularExpressions.Regex.Match(last, @" at (-?\d+),(-?\d+) size (\d+)x(\d+) px");
         int at(int group) => int.Parse(match.Groups[group].Value);
         return new RectInt(at(1), at(2), at(3), at(4));
     }

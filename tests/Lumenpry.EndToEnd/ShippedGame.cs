@@ -17,7 +17,7 @@ internal static class ShippedGame
     public static readonly LogLine RateAnswered = new("\"EventName\":\"rate_us\"");
     public static readonly LogLine FirstBonusLevelEarned = new("[BonusLevelsManager::ChangeState] bonus level 1 is now NeedUnlock");
     public static readonly LogLine FirstBonusLevelUnlocked = new("[BonusLevelsManager::ChangeState] bonus level 1 is now NeedPlay");
-    public static readonly LogLine SceneFitted = new("[SceneCameraFit] window ");
+    public static readonly LogLine SceneFitted = new("[SceneCameraFit] window ", ": scene ");
     public static readonly LogLine SecondBonusLevelStarted = new("[BonusLevelsManager::ChangeState] bonus level 2 is now InProgress");
 
     /// <summary>From a level's start in the log until its cover has faded and it takes strokes.</summary>

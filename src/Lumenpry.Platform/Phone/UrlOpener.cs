@@ -4,9 +4,10 @@ using System.Diagnostics;
 namespace tarnwick.platform;
 
 /// <summary>
-/// Opens a web address or an app link with the system's opener, the address passed as one
-/// argument and never through a shell; the outcome is logged without the address. A world
-/// without a window opens nothing and only keeps the addresses it was asked for.
+/// Opens a web address or an app link with the desktop's opener, the address passed as one
+/// argument and never through a command line; the outcome is logged without the address. A local
+/// file is not an address and is never opened. A world without a window opens nothing and only
+/// keeps the addresses it was asked for.
 /// </summary>
 public sealed class UrlOpener : IFrameSystem
 {
@@ -37,9 +38,14 @@ public sealed class UrlOpener : IFrameSystem
     public bool Open(string url)
     {
         mRequested.Add(url);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out _))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address))
         {
             mWorld.Log.Error("[UrlOpener] not opened: the address is not absolute");
+            return false;
+        }
+        if (address.IsFile || address.IsUnc)
+        {
+            mWorld.Log.Error("[UrlOpener] not opened: the address names a local file");
             return false;
         }
         if (Launcher is { } launcher)
@@ -53,22 +59,39 @@ public sealed class UrlOpener : IFrameSystem
             mWorld.Log.Info("[UrlOpener] no window to open an address from; kept the request");
             return false;
         }
-        var start = new ProcessStartInfo(systemOpener()) { UseShellExecute = false };
-        if (OperatingSystem.IsWindows()) start.ArgumentList.Add("url.dll,FileProtocolHandler");
-        start.ArgumentList.Add(url);
+        var desktop = DesktopSystems.Current;
+        var start = SystemOpener(desktop, url);
+        string opener = desktop == DesktopSystem.Windows ? "the shell" : start.FileName;
         try
         {
             using var process = Process.Start(start);
-            mWorld.Log.Info($"[UrlOpener] handed an address to {start.FileName}");
-            return process != null;
+            mWorld.Log.Info($"[UrlOpener] handed an address to {opener}");
+            // The shell starts no process of its own when the handler already runs.
+            return process != null || start.UseShellExecute;
         }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        catch (Win32Exception e)
         {
-            mWorld.Log.Error($"[UrlOpener] {start.FileName} could not be started: {e.Message}");
+            // The exception's own message names the file started, which on Windows is the address.
+            mWorld.Log.Error($"[UrlOpener] {opener} could not be started: {new Win32Exception(e.NativeErrorCode).Message}");
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            mWorld.Log.Error($"[UrlOpener] {opener} could not be started");
             return false;
         }
     }
 
-    private static string systemOpener() =>
-        OperatingSystem.IsWindows() ? "rundll32" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+    /// <summary>
+    /// How the opener of <paramref name="desktop"/> is started for <paramref name="url"/>: on Windows the shell's
+    /// handler for the address's scheme, given the address as the file to open; elsewhere <c>open</c> or
+    /// <c>xdg-open</c> with the address as its only argument.
+    /// </summary>
+    public static ProcessStartInfo SystemOpener(DesktopSystem desktop, string url)
+    {
+        if (desktop == DesktopSystem.Windows) return new ProcessStartInfo(url) { UseShellExecute = true };
+        var start = new ProcessStartInfo(desktop == DesktopSystem.MacOS ? "open" : "xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        return start;
+    }
 }

@@ -111,7 +111,7 @@ public class LocalizationTests
         using var game = new GameTestWorld(localeOverride: "en");
 
         Assert.Equal("key_not_found: key_nothing", LocalizationManager.GetLoca("key_nothing"));
-        Assert.Equal("key_not_found: name_level_49", LocalizationManager.GetLevelDescrLoca("name_level_49"));
+        Assert.Equal("key_not_found: name_level_149", LocalizationManager.GetLevelDescrLoca("name_level_149"));
         Assert.Equal("key_not_found: name_level_", LocalizationManager.GetLevelDescrLoca("name_level_"));
     }
 

@@ -36,11 +36,11 @@ public sealed class GlobalGameDataStateTests : IDisposable
     [Fact]
     public void LevelIncreaseMovesToTheNextLevel()
     {
-        Level = 40;
+        Level = MaxLoopLevel;
 
         LevelIncrease();
 
-        Assert.Equal(41, Level);
+        Assert.Equal(MaxLoopLevel + 1, Level);
         Assert.Equal(1, LevelDifficulty.lvl);
     }
 

@@ -22,7 +22,8 @@ public sealed class RaylibBackend : IBackend
     /// TrueType fonts the program will load through <see cref="FontAsset"/>, rasterised on worker threads
     /// while the window opens, so that loading them takes only their upload.
     /// </param>
-    public RaylibBackend(string title, int width, int height, bool fullscreen, IEnumerable<string>? fontsToRasterise = null)
+    /// <param name="iconFiles">PNG pictures of the window's icon, one per size.</param>
+    public RaylibBackend(string title, int width, int height, bool fullscreen, IEnumerable<string>? fontsToRasterise = null, IEnumerable<string>? iconFiles = null)
     {
         // The native window code crashes the process when there is no display to open on.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -42,6 +43,7 @@ public sealed class RaylibBackend : IBackend
             mGraphics.Dispose();
             throw new InvalidOperationException("the window could not be opened on this display");
         }
+        if (iconFiles != null) RaylibWindowIcon.Set(iconFiles);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(RlKey.Null);
         Raylib.SetTargetFPS(mTargetFrameRate);
