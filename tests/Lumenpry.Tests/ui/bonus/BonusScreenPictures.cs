@@ -76,9 +76,12 @@ public sealed class BonusScreenPictures
         Frames(90);
         Shot("screen_top_unlock");
         var list = ui.bonusLevelsScreenUI!.SceneObject.GetComponentInChildren<ScrollArea>()!;
-        list.NormalizedPosition = 0.45f;
-        Frames(60);
-        Shot("screen_middle");
+        foreach (int percentDown in new[] { 10, 20, 30, 40, 50, 60, 70, 80, 90 })
+        {
+            list.NormalizedPosition = 1f - percentDown / 100f;
+            Frames(60);
+            Shot($"screen_{percentDown}_percent_down");
+        }
         list.NormalizedPosition = 0f;
         Frames(60);
         Shot("screen_bottom");

@@ -7,13 +7,13 @@ using tarnwick.ui;
 namespace Lumenpry.Tests.ui.bonus;
 
 /// <summary>
-/// The list of the bonus levels screen with the shipped bonus levels, four stories of three: a title row
+/// The list of the bonus levels screen with the shipped bonus levels, eight stories of three: a title row
 /// and two rows of previews a story, then the closing row; three rows fit the viewport, four row objects serve them.
 /// </summary>
 public sealed class CarouselScrollViewTests
 {
-    private const int ShippedBonusLevels = 12;
-    private const int ShippedRows = 13;
+    private const int ShippedBonusLevels = 24;
+    private const int ShippedRows = 25;
     private const int RowObjectCount = 4;
 
     [Fact]
@@ -39,7 +39,7 @@ public sealed class CarouselScrollViewTests
         Assert.True(f.RowObjects[^1].SceneObject.FindChild("EmptyText")!.ActiveSelf);
 
         moved.Clear();
-        for (int drag = 0; drag < 20 && f.Scroll.NormalizedPosition < 1f; drag++) Drag(f, downBy: 160f);
+        for (int drag = 0; drag < 50 && f.Scroll.NormalizedPosition < 1f; drag++) Drag(f, downBy: 160f);
         f.T.Frames(60);
         AssertRowsCoverTheView(f);
         Assert.Equal(1f, f.Scroll.NormalizedPosition);
