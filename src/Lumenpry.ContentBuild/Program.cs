@@ -8,6 +8,7 @@ public static class Program
         ["sounds"] = SoundsCommand.Run,
         ["scenes"] = ScenesCommand.Run,
         ["ui"] = InterfaceCommand.Run,
+        ["icon"] = IconCommand.Run,
         ["review"] = ReviewCommand.Run,
     };
 

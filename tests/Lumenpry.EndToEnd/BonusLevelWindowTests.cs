@@ -5,13 +5,13 @@ namespace Lumenpry.EndToEnd;
 
 /// <summary>
 /// A player's first session, by hand in the window: three levels won, the rating pop-up after the
-/// third, the bonus level they earn unlocked by a watched ad from the local ad network, played and won.
+/// third, closed with Esc as its not-now button would, the bonus level they earn unlocked by a watched ad from the local ad network, played and won.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public class BonusLevelWindowTests(XvfbDisplay x)
 {
     [SkippableFact]
-    public void Three_wins_bring_the_rating_pop_up_and_a_bonus_level_that_a_watched_ad_unlocks_and_that_can_be_won()
+    public void Three_wins_bring_the_rating_pop_up_that_Esc_closes_and_a_bonus_level_that_a_watched_ad_unlocks_and_that_can_be_won()
     {
         var display = x.RequireDisplay();
         var work = Directory.CreateTempSubdirectory("lumenpry-bonus-window-").FullName;
@@ -31,8 +31,8 @@ public class BonusLevelWindowTests(XvfbDisplay x)
             Thread.Sleep(1000);
             var rated = game.Capture("rate_popup_four_stars");
             Assert.True(Screenshots.ChangedShare(rateShown, rated, RateStars) > 0.1, "the stars did not fill");
-            game.Click(RateNotNowButton);
-            game.WaitForLog(RateAnswered);
+            game.Key("Escape");
+            game.WaitForLog(RateCancelled);
             game.WaitForLog(FirstBonusLevelEarned);
             Thread.Sleep(PopupMilliseconds);
             var locked = openBonusScreenFromTheNextLevel(game, levelStarts: 4, "bonus_screen_locked");

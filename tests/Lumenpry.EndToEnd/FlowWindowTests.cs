@@ -16,11 +16,10 @@ public class FlowWindowTests(XvfbDisplay x)
     private static readonly LogLine CelebrationHurried = new("[CelebrationHurry] the celebration is hurried on");
     private static readonly LogLine SecondLevelStart = new("\"EventName\":\"level_start\"", "\"level_number\":2,", "\"level_type\":\"normal\"");
 
+    // Places in the scenes as drawn; GameWindow.OnScene finds them in the window.
     private static readonly RectInt Level2Tree = new(892, 164, 318, 450);
-    private static readonly RectInt Level2CloudCorner = new(240, 120, 130, 90);
+    private static readonly RectInt Level2CloudLeftLobe = new(240, 150, 170, 130);
     private static readonly RectInt Level4Curtain = new(700, 77, 392, 562);
-    private static readonly RectInt TipLine = new(300, 100, 680, 48);
-    private static readonly RectInt StepCounterDots = new(80, 182, 56, 26);
     // The win screen puts the next-level button in the middle or to the right, clear of what was revealed.
     private static readonly RectInt[] NextLevelButtonFaces = [new(470, 570, 340, 100), new(890, 570, 340, 100)];
 
@@ -33,25 +32,27 @@ public class FlowWindowTests(XvfbDisplay x)
         {
             game.WaitForLog(LevelStart);
             Thread.Sleep(UncoverMilliseconds);
+            var tree = game.OnScene(Level2Tree);
+            var tipLine = game.ReservedPlace("StrokeTip");
             var before = game.Capture("wrong_stroke_before");
 
-            game.Rub(Level2Tree);
+            game.Rub(tree);
             Thread.Sleep(120);
             var reacting = game.Capture("wrong_stroke_reaction");
             Thread.Sleep(1500);
             var after = game.Capture("wrong_stroke_after");
 
             // Rubbed away, the tree would show the bright sky behind it; reacting, it stands there darkened by its red flush.
-            double darker = brightness(before, Level2Tree) - brightness(reacting, Level2Tree);
-            double settled = Screenshots.ChangedShare(before, after, Level2Tree);
+            double darker = brightness(before, tree) - brightness(reacting, tree);
+            double settled = Screenshots.ChangedShare(before, after, tree);
             Assert.True(darker > 15, $"the wrong tree got only {darker:F0} darker while it reacted");
             Assert.True(settled < 0.05, $"{settled:P0} of the tree still differs after its reaction");
-            Assert.True(Screenshots.ChangedShare(before, reacting, TipLine) < 0.05, "a wrong stroke got the line meant for a stroke too short");
+            Assert.True(Screenshots.ChangedShare(before, reacting, tipLine) < 0.05, "a wrong stroke got the line meant for a stroke too short");
 
-            game.Rub(Level2CloudCorner);
+            game.Rub(game.OnScene(Level2CloudLeftLobe));
             Thread.Sleep(400);
             var tooShort = game.Capture("too_short_stroke");
-            double tip = Screenshots.ChangedShare(after, tooShort, TipLine);
+            double tip = Screenshots.ChangedShare(after, tooShort, tipLine);
             Assert.True(tip > 0.3, $"only {tip:P0} of the line under the task changed after a stroke too short");
             Assert.Equal(0, game.LogCount(LevelFinish));
         }
@@ -69,12 +70,16 @@ public class FlowWindowTests(XvfbDisplay x)
             Thread.Sleep(UncoverMilliseconds);
             var firstStep = game.Capture("steps_first");
 
-            game.RubUntil(Level4Curtain, StepAnimationEnded, times: 1, "steps_curtain");
+            game.RubUntil(game.OnScene(Level4Curtain), StepAnimationEnded, times: 1, "steps_curtain");
             Thread.Sleep(800);
             var secondStep = game.Capture("steps_second");
 
-            double dots = Screenshots.ChangedShare(firstStep, secondStep, StepCounterDots);
-            Assert.True(dots > 0.05, $"only {dots:P0} of the step counter changed when the first step was done");
+            // The counter is the lower half of the level info under the top left button; a done step's dot turns green.
+            var info = game.ReservedPlace("LevelInfo");
+            var counter = new RectInt(info.X, info.Y + info.Height / 2, info.Width, info.Height - info.Height / 2);
+            int greenBefore = greenPixels(firstStep, counter), greenAfter = greenPixels(secondStep, counter);
+            Assert.True(greenBefore < 10, $"the step counter shows {greenBefore} green pixels before any step was done");
+            Assert.True(greenAfter > 40, $"the step counter shows only {greenAfter} green pixels once the first step was done");
         }
         Directory.Delete(work, recursive: true);
     }
@@ -89,7 +94,7 @@ public class FlowWindowTests(XvfbDisplay x)
             game.WaitForLog(LevelStart);
             Thread.Sleep(UncoverMilliseconds);
             var playing = game.Capture("hurry_playing");
-            game.RubUntil(RightItemOf(1), LevelFinish, times: 1, "hurry_level1");
+            game.RubUntil(game.OnScene(RightItemOf(1)), LevelFinish, times: 1, "hurry_level1");
             game.Click(1000, 660);
             game.WaitForLog(CelebrationHurried);
             Thread.Sleep(1000);
@@ -112,7 +117,7 @@ public class FlowWindowTests(XvfbDisplay x)
         {
             game.WaitForLog(LevelStart);
             Thread.Sleep(UncoverMilliseconds);
-            game.RubUntil(RightItemOf(1), LevelFinish, times: 1, "bonus_from_win_level1");
+            game.RubUntil(game.OnScene(RightItemOf(1)), LevelFinish, times: 1, "bonus_from_win_level1");
             Thread.Sleep(CelebrationMilliseconds);
             game.Click(BonusButton);
             Thread.Sleep(PopupMilliseconds);
@@ -122,7 +127,7 @@ public class FlowWindowTests(XvfbDisplay x)
             game.WaitForLog(BonusLevelStart);
             Thread.Sleep(UncoverMilliseconds);
             game.Capture("bonus_from_win_playing");
-            game.RubUntil(RightItemOf(501), BonusLevelWon, times: 1, "bonus_from_win");
+            game.RubUntil(game.OnScene(RightItemOf(501)), BonusLevelWon, times: 1, "bonus_from_win");
             Thread.Sleep(CelebrationMilliseconds);
             game.Capture("bonus_from_win_won");
             game.ClickNextLevelButton();
@@ -133,6 +138,15 @@ public class FlowWindowTests(XvfbDisplay x)
             Assert.Equal(3, game.LogCount(LevelStart));
         }
         Directory.Delete(work, recursive: true);
+    }
+
+    private static int greenPixels(RgbaImage image, RectInt region)
+    {
+        int green = 0;
+        for (int y = region.Y; y < region.YMax; y++)
+            for (int x = region.X; x < region.XMax; x++)
+                if (image.GetPixel(x, y) is var p && p.G > p.R + 60 && p.G > p.B + 40) green++;
+        return green;
     }
 
     private static double brightness(RgbaImage image, RectInt region)

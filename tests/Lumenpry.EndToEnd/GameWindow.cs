@@ -33,6 +33,8 @@ internal sealed class GameWindow : IDisposable
     }
 
     public string DataDir { get; }
+    /// <summary>The X window's id, as xdotool and xprop take it.</summary>
+    public string WindowId => mWindow;
     public string LogPath => Path.Combine(DataDir, "engine.log");
 
     /// <summary>Starts the game on <paramref name="dataDir"/> and waits for its window.</summary>
@@ -86,7 +88,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Click((int X, int Y) point) => Click(point.X, point.Y);
 
-    /// <summary>A press and release a little apart, as a hand clicks (a press and release within one frame can go unseen).</summary>
+    /// <summary>A press and release a little apart, as a hand clicks.</summary>
     public void Click(int x, int y)
     {
         xdotool("mousemove", $"{mLeft + x}", $"{mTop + y}");
@@ -94,6 +96,12 @@ internal sealed class GameWindow : IDisposable
         Thread.Sleep(150);
         xdotool("mouseup", "1");
     }
+
+    /// <summary>A press and release sent together, as a touchpad tap or a quick click comes: they reach the game in one frame.</summary>
+    public void Tap((int X, int Y) point) => xdotool("mousemove", $"{mLeft + point.X}", $"{mTop + point.Y}", "click", "1");
+
+    /// <summary>Presses and releases a key (an xdotool key name: Escape, Return, Tab) on the game's window.</summary>
+    public void Key(string name) => xdotool("key", name);
 
     /// <summary>
     /// Clicks the next-level button where the win screen put it: it keeps clear of what the level
@@ -196,16 +204,27 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>The scene's rectangle in the window (y down) as last logged.</summary>
-    public RectInt ScenePlace()
+    public RectInt ScenePlace() =>
+        lastLoggedPlace(ShippedGame.SceneFitted) ?? throw new InvalidOperationException("the game never logged where it put the level scene");
+
+    /// <summary>
+    /// Where the reserved control <paramref name="name"/> (a scene object's name, such as "StrokeTip") is in the
+    /// window (y down), with all it holds, as the game last logged it when it fitted the scene clear of it.
+    /// </summary>
+    public RectInt ReservedPlace(string name) =>
+        lastLoggedPlace(new ShippedGame.LogLine("[SceneCameraFit] window ", $": clear of {name} at "))
+        ?? throw new InvalidOperationException($"the game never logged that it kept the scene clear of {name}");
+
+    private RectInt? lastLoggedPlace(ShippedGame.LogLine line)
     {
         if (!File.Exists(LogPath)) throw new InvalidOperationException("the game has not logged yet");
         using var stream = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         using var reader = new StreamReader(stream);
-        string? fit = null;
+        string? last = null;
         for (string? text = reader.ReadLine(); text != null; text = reader.ReadLine())
-            if (ShippedGame.SceneFitted.Matches(text)) fit = text;
-        if (fit == null) throw new InvalidOperationException("the game never logged where it put the level scene");
-        var match = System.Text.RegularExpressions.Regex.Match(fit, @" at (-?\d+),(-?\d+) size (\d+)x(\d+) px");
+            if (line.Matches(text)) last = text;
+        if (last == null) return null;
+        var match = System.Text.RegularExpressions.Regex.Match(last, @" at (-?\d+),(-?\d+) size (\d+)x(\d+) px");
         int at(int group) => int.Parse(match.Groups[group].Value);
         return new RectInt(at(1), at(2), at(3), at(4));
     }

@@ -4,8 +4,9 @@ namespace tarnwick.platform;
 
 /// <summary>
 /// A handle to a staged task: an iterator run by its component between frames. Yield
-/// <c>null</c> to wait a frame, a wait instruction, another iterator (runs to its end), another
-/// task's handle (waits for it) or an <see cref="IAsyncOperation"/> (waits until it is done).
+/// <c>null</c> to wait a frame, a wait instruction, another iterator (runs to its end; a
+/// <see cref="WaitForCallback"/> is one), another task's handle (waits for it) or an
+/// <see cref="IAsyncOperation"/> (waits until it is done).
 /// </summary>
 public sealed class StagedTask
 {

@@ -22,7 +22,7 @@ public sealed class World : IDisposable
         Log = new Log(options.EchoLogToConsole);
         if (tryMakeDataFolder(options.DataFolder)) Log.AttachFile(Path.Combine(options.DataFolder, "engine.log"));
         Application = new ApplicationFacts(this, options);
-        Device = new DeviceFacts(options.LocaleOverride);
+        Device = new DeviceFacts(options.LocaleOverride, options.HasVibrator);
         Prefs = new PreferencesStore(Path.Combine(options.DataFolder, options.PreferencesFileName), Log);
         Tweens = new TweenEngine();
         Tweens.CallbackFailed = e => Log.Exception(e, "[Tweens] callback");

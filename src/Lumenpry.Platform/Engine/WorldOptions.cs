@@ -13,4 +13,6 @@ public sealed class WorldOptions
     public string PreferencesFileName { get; init; } = "prefs.json";
     /// <summary>A locale such as "de" or "pt-BR" that the device reports in place of the process locale.</summary>
     public string? LocaleOverride { get; init; }
+    /// <summary>The machine has a vibration motor; a desktop has none.</summary>
+    public bool HasVibrator { get; init; }
 }

@@ -10,6 +10,9 @@ namespace tarnwick.platform;
 /// </summary>
 public sealed class TextLabel : InterfaceGraphic
 {
+    /// <summary>The lines a shrinking text that does not wrap may break into.</summary>
+    public const int FallbackLines = 2;
+
     private readonly record struct LayoutKey(string Text, FontAsset Font, float FontSize, float Spacing, float LineSpacing, bool Wrap, bool AutoShrink, float MinFontSize, Vector2 RectSize);
 
     private string mText = "";
@@ -54,7 +57,10 @@ public sealed class TextLabel : InterfaceGraphic
         set => mCharacterSpacing = float.IsFinite(value) ? value : throw new ArgumentException($"{nameof(CharacterSpacing)} must be finite.", nameof(value));
     }
 
-    /// <summary>Shrinks the text, down to <see cref="MinFontSize"/>, until it fits the rectangle.</summary>
+    /// <summary>
+    /// Shrinks the text, down to <see cref="MinFontSize"/>, until it fits the rectangle; a text that does
+    /// not wrap breaks into at most <see cref="FallbackLines"/> lines when one line is too wide even then.
+    /// </summary>
     public bool AutoShrink { get; set; }
 
     public float MinFontSize { get => mMinFontSize; set => mMinFontSize = Positive(value, nameof(MinFontSize)); }
@@ -63,6 +69,9 @@ public sealed class TextLabel : InterfaceGraphic
     public float RenderedFontSize => CurrentLayout(RectSize).FontSize;
 
     public int LineCount => CurrentLayout(RectSize).Lines.Length;
+
+    /// <summary>The text as laid out does not fit inside the rectangle.</summary>
+    public bool Overflows => !Fits(CurrentLayout(RectSize), RectSize);
 
     /// <summary>The width of the widest line at <see cref="FontSize"/>, without wrapping.</summary>
     public float PreferredWidth => TextLayout.Compose(mText, Font, mFontSize, mCharacterSpacing, mLineSpacing, null).Width;
@@ -127,28 +136,44 @@ public sealed class TextLabel : InterfaceGraphic
         return mLayout = AutoShrink ? Shrunk(rectSize) : Compose(mFontSize, rectSize);
     }
 
-    private TextLayout Compose(float size, Vector2 rectSize) =>
-        TextLayout.Compose(mText, Font, size, mCharacterSpacing, mLineSpacing, Wrap ? rectSize.X : null);
+    private TextLayout Compose(float size, Vector2 rectSize, bool cutWords = true) =>
+        TextLayout.Compose(mText, Font, size, mCharacterSpacing, mLineSpacing, Wrap ? rectSize.X : null, cutWords);
 
-    /// <summary>The largest size from the minimum to the set size whose lines fit the rectangle.</summary>
+    /// <summary>
+    /// The largest size from the minimum to the set size at which the text fits the rectangle, words
+    /// kept whole. A text that is not wrapped and still too wide at the minimum breaks into two lines at
+    /// its spaces. Nothing goes below the minimum: a text that fits no way is laid out at the minimum
+    /// and <see cref="Overflows"/>.
+    /// </summary>
     private TextLayout Shrunk(Vector2 rectSize)
     {
-        bool Fits(TextLayout l) => l.Height <= rectSize.Y + 1e-3f && l.Width <= rectSize.X + 1e-3f;
-        var full = Compose(mFontSize, rectSize);
+        var (layout, fits) = LargestFitting(size => Compose(size, rectSize, cutWords: false), rectSize, int.MaxValue);
+        if (fits || Wrap) return layout;
+        var (broken, brokenFits) = LargestFitting(size => TextLayout.Compose(mText, Font, size, mCharacterSpacing, mLineSpacing, rectSize.X, cutWords: false), rectSize, FallbackLines);
+        return brokenFits || broken.Lines.Length <= FallbackLines ? broken : layout;
+    }
+
+    private (TextLayout Layout, bool Fits) LargestFitting(Func<float, TextLayout> compose, Vector2 rectSize, int maxLines)
+    {
+        bool fits(TextLayout l) => l.Lines.Length <= maxLines && Fits(l, rectSize);
+        var full = compose(mFontSize);
         float low = MathF.Min(mMinFontSize, mFontSize);
-        if (Fits(full) || low >= mFontSize) return full;
-        var best = Compose(low, rectSize);
-        if (!Fits(best)) return best;
+        if (fits(full)) return (full, true);
+        if (low >= mFontSize) return (full, false);
+        var best = compose(low);
+        if (!fits(best)) return (best, false);
         float high = mFontSize;
         for (int step = 0; step < 10 && high - low > 0.25f; step++)
         {
             float mid = (low + high) / 2f;
-            var candidate = Compose(mid, rectSize);
-            if (Fits(candidate)) (low, best) = (mid, candidate);
+            var candidate = compose(mid);
+            if (fits(candidate)) (low, best) = (mid, candidate);
             else high = mid;
         }
-        return best;
+        return (best, true);
     }
+
+    private static bool Fits(TextLayout layout, Vector2 rectSize) => layout.Height <= rectSize.Y + 1e-3f && layout.Width <= rectSize.X + 1e-3f;
 
     private static float Positive(float value, string name) =>
         value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(name, value, $"{name} must be a positive number.");

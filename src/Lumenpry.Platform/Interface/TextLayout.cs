@@ -11,22 +11,23 @@ internal sealed record TextLayout(string[] Lines, float[] Widths, float FontSize
 
     /// <summary>
     /// Breaks <paramref name="text"/> at its '\n's and, when <paramref name="wrapWidth"/> is given,
-    /// between words wherever a line would grow wider; a word wider than a whole line is cut between letters.
+    /// between words wherever a line would grow wider; a word wider than a whole line is cut between
+    /// letters, or, without <paramref name="cutWords"/>, left whole on a line of its own.
     /// </summary>
-    public static TextLayout Compose(string text, FontAsset font, float fontSize, float spacing, float lineSpacing, float? wrapWidth)
+    public static TextLayout Compose(string text, FontAsset font, float fontSize, float spacing, float lineSpacing, float? wrapWidth, bool cutWords = true)
     {
         var lines = new List<string>();
         if (text.Length > 0)
             foreach (var paragraph in text.Replace("\r", "").Split('\n'))
             {
-                if (wrapWidth is { } width) Wrap(paragraph, width, font, fontSize, spacing, lines);
+                if (wrapWidth is { } width) Wrap(paragraph, width, font, fontSize, spacing, cutWords, lines);
                 else lines.Add(paragraph);
             }
         var widths = lines.Select(l => l.Length == 0 ? 0f : font.Measure(l, fontSize, spacing).X).ToArray();
         return new TextLayout(lines.ToArray(), widths, fontSize, fontSize * lineSpacing);
     }
 
-    private static void Wrap(string paragraph, float width, FontAsset font, float size, float spacing, List<string> lines)
+    private static void Wrap(string paragraph, float width, FontAsset font, float size, float spacing, bool cutWords, List<string> lines)
     {
         bool Fits(string s) => font.Measure(s, size, spacing).X <= width + 1e-3f;
         string line = "";
@@ -40,7 +41,7 @@ internal sealed record TextLayout(string[] Lines, float[] Widths, float FontSize
             }
             if (line.Length > 0) lines.Add(line);
             line = word;
-            while (line.Length > 1 && !Fits(line))
+            while (cutWords && line.Length > 1 && !Fits(line))
             {
                 int cut = LongestFittingPrefix(line, Fits);
                 lines.Add(line[..cut]);

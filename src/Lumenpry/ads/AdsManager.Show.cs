@@ -24,12 +24,6 @@ public sealed partial class AdsManager
     /// </summary>
     public static void ShowAd(PlacementId placement, Action<AdShowResTypes>? callback) => instance?.showAd(placement, callback);
 
-    private sealed class ShowResult
-    {
-        public bool Done;
-        public AdShowResTypes Result = AdShowResTypes.Canceled;
-    }
-
     private void showAd(PlacementId placement, Action<AdShowResTypes>? callback)
     {
         if (currentAdsProvider == null || nowShow || !placementsDict.TryGetValue(placement, out var adType))
@@ -43,16 +37,11 @@ public sealed partial class AdsManager
 
     private IEnumerator show(IAdsProvider provider, PlacementId placement, AdTypes adType, Action<AdShowResTypes>? callback)
     {
-        var holder = new ShowResult();
         GameEventsAnalyticsManager.SendEvent__video_ads_started(adType, placement, StartedResult.start, InternetChecker.InternetAvailable);
-        provider.ShowAd(placement, adType, result =>
-        {
-            holder.Result = result;
-            holder.Done = true;
-        });
-        yield return new WaitUntil(() => holder.Done);
+        var show = new WaitForCallback<AdShowResTypes>(reported => provider.ShowAd(placement, adType, reported));
+        yield return show;
 
-        var shown = holder.Result;
+        var shown = show.Result;
         if (shown is not (AdShowResTypes.Canceled or AdShowResTypes.NotReady) && adType != AdTypes.Banner) countView();
         if (shown != AdShowResTypes.NotReady) sendWatch(placement, adType, shown);
         nowShow = false;

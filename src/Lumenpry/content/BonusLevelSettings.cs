@@ -8,21 +8,10 @@ namespace tarnwick;
 /// </summary>
 public class BonusLevelSettings
 {
-    private static BonusLevelSettings? s_TempSettings;
-    private static int s_CurMinLevelTemp;
-    private static int s_CurMaxLevelTemp;
+    private static readonly DataBlockCache<BonusLevelSettings, BonusLevelDiff> s_Blocks =
+        new(ShippedLists.BonusLevelFamily, list => list.LevelsDiff, loadLine: null, d => d.lvl);
 
     public List<BonusLevelDiff> LevelsDiff = new();
-
-    static BonusLevelSettings()
-    {
-        WorldStatics.RegisterReset(() =>
-        {
-            s_TempSettings = null;
-            s_CurMinLevelTemp = 0;
-            s_CurMaxLevelTemp = 0;
-        });
-    }
 
     /// <summary>
     /// The entry of bonus level <paramref name="lvl"/>. A bonus level the data lacks plays bonus
@@ -41,20 +30,7 @@ public class BonusLevelSettings
 
     public static string GetSceneNameByLevel(int lvl) => GetLevelDiffByLevel(lvl).scene;
 
-    private static BonusLevelDiff? find(int n)
-    {
-        if (s_TempSettings == null || n < s_CurMinLevelTemp || n > s_CurMaxLevelTemp) loadSettings(n);
-        return s_TempSettings?.LevelsDiff.FirstOrDefault(d => d != null && d.lvl == n);
-    }
-
-    private static void loadSettings(int n)
-    {
-        string path = DataBlocks.PathOf(ShippedLists.BonusLevelFamily, n);
-        s_TempSettings = LevelsData.LoadBlock<BonusLevelSettings>(path);
-        if (s_TempSettings != null) ShippedLists.RefuseRepeatedNumbers(s_TempSettings.LevelsDiff, d => d.lvl, path);
-        s_CurMinLevelTemp = s_TempSettings == null ? 0 : DataBlocks.First(n);
-        s_CurMaxLevelTemp = s_TempSettings == null ? 0 : DataBlocks.Last(n);
-    }
+    private static BonusLevelDiff? find(int n) => s_Blocks.Find(n, d => d.lvl == n);
 
     private static BonusLevelDiff copy(BonusLevelDiff entry) => new() { lvl = entry.lvl, scene = entry.scene };
 }

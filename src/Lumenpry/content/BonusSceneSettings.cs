@@ -5,21 +5,8 @@ namespace tarnwick;
 /// <summary>The settings of the bonus scenes (story, erase rule), in blocks of 50 scene numbers; one block is held in memory.</summary>
 public static class BonusSceneSettings
 {
-    private const string Family = "BonusSceneSettings";
-
-    private static int s_CurMinLevel = -1;
-    private static int s_CurMaxLevel = -1;
-    private static SceneSettingsList? s_Settings;
-
-    static BonusSceneSettings()
-    {
-        WorldStatics.RegisterReset(() =>
-        {
-            s_CurMinLevel = -1;
-            s_CurMaxLevel = -1;
-            s_Settings = null;
-        });
-    }
+    private static readonly DataBlockCache<SceneSettingsList, SceneSettingsList.SceneSet> s_Blocks =
+        new("BonusSceneSettings", list => list.Scenes, "[SceneSettings::loadSettings] path:");
 
     /// <summary>The settings of the bonus scene named exactly <paramref name="scene_name"/>, or null (logged) when the data has none.</summary>
     public static IBonusSceneSet? GetSceneSettings(string scene_name)
@@ -30,20 +17,9 @@ public static class BonusSceneSettings
             log.Error($"[BonusSceneSettings::GetSceneSettings] scene name without a number: '{scene_name}'");
             return null;
         }
-        if (DataBlocks.First(number) != s_CurMinLevel || DataBlocks.Last(number) != s_CurMaxLevel) loadSettings(number);
-
-        var found = s_Settings?.Scenes.FirstOrDefault(s => s != null && s.scene == scene_name);
-        if (found == null) log.Error($"[BonusSceneSettings::GetSceneSettings] no settings for scene '{scene_name}' in {DataBlocks.PathOf(Family, number)}");
+        var found = s_Blocks.Find(number, s => s.scene == scene_name);
+        if (found == null) log.Error($"[BonusSceneSettings::GetSceneSettings] no settings for scene '{scene_name}' in {s_Blocks.PathOf(number)}");
         return found;
-    }
-
-    private static void loadSettings(int number)
-    {
-        string path = DataBlocks.PathOf(Family, number);
-        World.Current.Log.Info("[SceneSettings::loadSettings] path:" + path);
-        s_Settings = LevelsData.LoadBlock<SceneSettingsList>(path);
-        s_CurMinLevel = s_Settings == null ? -1 : DataBlocks.First(number);
-        s_CurMaxLevel = s_Settings == null ? -1 : DataBlocks.Last(number);
     }
 
     public class SceneSettingsList

@@ -8,21 +8,10 @@ public class LevelSettings
 {
     private const string FallbackScene = DataBlocks.ScenePrefix + "1";
 
-    private static LevelSettings? s_Settings;
-    private static int s_CurMinLevel;
-    private static int s_CurMaxLevel;
+    private static readonly DataBlockCache<LevelSettings, LevelDiff> s_Blocks =
+        new(ShippedLists.LevelFamily, list => list.LevelsDiff, "[LevelSettings::loadSettings] path:", d => d.lvl);
 
     public List<LevelDiff> LevelsDiff = new();
-
-    static LevelSettings()
-    {
-        WorldStatics.RegisterReset(() =>
-        {
-            s_Settings = null;
-            s_CurMinLevel = 0;
-            s_CurMaxLevel = 0;
-        });
-    }
 
     /// <summary>
     /// The entry of level <paramref name="num"/>. Numbers beyond the list loop back to its start
@@ -40,21 +29,7 @@ public class LevelSettings
         return first != null ? loopedCopy(first) : new LevelDiff { lvl = n, scene = FallbackScene };
     }
 
-    private static LevelDiff? find(int n)
-    {
-        if (s_Settings == null || n < s_CurMinLevel || n > s_CurMaxLevel) loadSettings(n);
-        return s_Settings?.LevelsDiff.FirstOrDefault(d => d != null && d.lvl == n);
-    }
-
-    private static void loadSettings(int n)
-    {
-        string path = DataBlocks.PathOf(ShippedLists.LevelFamily, n);
-        World.Current.Log.Info("[LevelSettings::loadSettings] path:" + path);
-        s_Settings = LevelsData.LoadBlock<LevelSettings>(path);
-        if (s_Settings != null) ShippedLists.RefuseRepeatedNumbers(s_Settings.LevelsDiff, d => d.lvl, path);
-        s_CurMinLevel = s_Settings == null ? 0 : DataBlocks.First(n);
-        s_CurMaxLevel = s_Settings == null ? 0 : DataBlocks.Last(n);
-    }
+    private static LevelDiff? find(int n) => s_Blocks.Find(n, d => d.lvl == n);
 
     private static LevelDiff loopedCopy(LevelDiff entry) => new() { lvl = entry.lvl, scene = entry.scene };
 }

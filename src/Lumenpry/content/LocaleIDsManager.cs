@@ -29,7 +29,7 @@ public partial class LocaleIDsManager
         mDeviceLocaleData.RegionCode = device.RegionCode ?? "";
         mDeviceLocaleData.ScriptCode = device.ScriptCode ?? "";
 
-        mCurLangData = mLangIDs.GetLangData(mDeviceLocaleData.LangCode, mDeviceLocaleData.RegionCode, mDeviceLocaleData.ScriptCode);
+        mCurLangData = chosenLanguage() ?? mLangIDs.GetLangData(mDeviceLocaleData.LangCode, mDeviceLocaleData.RegionCode, mDeviceLocaleData.ScriptCode);
         if (mCurLangData == null || string.IsNullOrEmpty(mCurLangData.localization_file))
         {
             World.Current.Log.Error($"[LocaleIDsManager] no language entry for '{mDeviceLocaleData.LangCode}' and no default in {LangIdsPath}; using '{FallbackLocalizationFile}'");
@@ -59,6 +59,20 @@ public partial class LocaleIDsManager
     {
         if (!mInited) Init();
         return mCurLevelDescriptionFileName;
+    }
+
+    /// <summary>The distinct file sets of the language table, in its order.</summary>
+    public IReadOnlyList<string> ShippedLocalizationFiles()
+    {
+        if (!mInited) Init();
+        return mLangIDs.IDS.Where(e => e != null && !string.IsNullOrEmpty(e.localization_file)).Select(e => e.localization_file).Distinct().ToList();
+    }
+
+    /// <summary>The table's entry for the language the player chose in the settings; null when none was chosen or it is no longer shipped.</summary>
+    private LangIds.LangData? chosenLanguage()
+    {
+        string chosen = World.Current.Prefs.GetString(LocalizationManager.ChosenLanguageKey, "");
+        return chosen.Length == 0 ? null : mLangIDs.IDS.FirstOrDefault(e => e != null && e.localization_file == chosen);
     }
 
     public string GetDeviceLanguageCode() => deviceCode(mDeviceLocaleData.LangCode);

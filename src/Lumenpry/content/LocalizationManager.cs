@@ -32,6 +32,7 @@ public static partial class LocalizationManager
             s_DefaultLevelDescriptionFileKeys = null;
             s_DefaultLevelDescrFilePath = "";
             s_ReportedKeys = new HashSet<string>();
+            resetLanguageChoice();
         });
     }
 

@@ -8,21 +8,8 @@ namespace tarnwick;
 /// </summary>
 public static class SceneSettings
 {
-    private const string Family = "SceneSettings";
-
-    private static int s_CurMinLevel = -1;
-    private static int s_CurMaxLevel = -1;
-    private static SceneSettingsList? s_Settings;
-
-    static SceneSettings()
-    {
-        WorldStatics.RegisterReset(() =>
-        {
-            s_CurMinLevel = -1;
-            s_CurMaxLevel = -1;
-            s_Settings = null;
-        });
-    }
+    private static readonly DataBlockCache<SceneSettingsList, SceneSettingsList.SceneSet> s_Blocks =
+        new("SceneSettings", list => list.Scenes, "[SceneSettings::loadSettings] path:");
 
     /// <summary>The settings of the scene named exactly <paramref name="scene_name"/>, or null (logged) when the data has none.</summary>
     public static ISceneSet? GetSceneSettings(string scene_name)
@@ -33,20 +20,9 @@ public static class SceneSettings
             log.Error($"[SceneSettings::GetSceneSettings] scene name without a number: '{scene_name}'");
             return null;
         }
-        if (DataBlocks.First(number) != s_CurMinLevel || DataBlocks.Last(number) != s_CurMaxLevel) loadSettings(number);
-
-        var found = s_Settings?.Scenes.FirstOrDefault(s => s != null && s.scene == scene_name);
-        if (found == null) log.Error($"[SceneSettings::GetSceneSettings] no settings for scene '{scene_name}' in {DataBlocks.PathOf(Family, number)}");
+        var found = s_Blocks.Find(number, s => s.scene == scene_name);
+        if (found == null) log.Error($"[SceneSettings::GetSceneSettings] no settings for scene '{scene_name}' in {s_Blocks.PathOf(number)}");
         return found;
-    }
-
-    private static void loadSettings(int number)
-    {
-        string path = DataBlocks.PathOf(Family, number);
-        World.Current.Log.Info("[SceneSettings::loadSettings] path:" + path);
-        s_Settings = LevelsData.LoadBlock<SceneSettingsList>(path);
-        s_CurMinLevel = s_Settings == null ? -1 : DataBlocks.First(number);
-        s_CurMaxLevel = s_Settings == null ? -1 : DataBlocks.Last(number);
     }
 
     public class SceneSettingsList

@@ -15,9 +15,9 @@ public static partial class GlobalGameData
     private static IEnumerator initTask(Action completeCallback)
     {
         cfg = null;
-        bool loaded = false;
-        GameConfig.LoadCnfg(record => { cfg = record; loaded = true; }, _ => { });
-        while (!loaded) yield return null;
+        var load = new WaitForCallback<GameConfig?>(loaded => GameConfig.LoadCnfg(loaded, _ => { }));
+        yield return load;
+        cfg = load.Result;
 
         var world = World.Current;
         if (cfg == null)

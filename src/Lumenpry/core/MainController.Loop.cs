@@ -26,35 +26,29 @@ public sealed partial class MainController
         {
             bool isScenarioLoop = false;
 
-            bool unloaded = false;
-            controller.UnloadUnUsed(() => unloaded = true);
-            while (!unloaded) yield return null;
+            yield return new WaitForCallback(controller.UnloadUnUsed);
 
             yield return HideGamePreStartScreen();
             showLoadingIndicator();
 
-            bool internetChecked = false;
-            UIManager.ShowCheckInternetWarningScreen(() => internetChecked = true);
-            while (!internetChecked) yield return null;
+            yield return new WaitForCallback(UIManager.ShowCheckInternetWarningScreen);
 
-            bool built = false;
+            WaitForCallback build;
             if (mNeedStartScenario)
             {
-                controller.Init(mScenarioLvl, () => built = true);
+                build = new WaitForCallback(built => controller.Init(mScenarioLvl, built));
                 isScenarioLoop = true;
             }
             else
             {
-                controller.Init(needRestore, () => built = true);
+                build = new WaitForCallback(built => controller.Init(needRestore, built));
             }
             mNeedStartScenario = false;
-            while (!built) yield return null;
+            yield return build;
             if (mNeedStartScenario) continue;
 
             UIManager.GetPreloaderScreen()?.Hide(null);
-            bool uncovered = false;
-            UIManager.HideFader(() => uncovered = true);
-            while (!uncovered) yield return null;
+            yield return new WaitForCallback(UIManager.HideFader);
             if (mNeedStartScenario)
             {
                 yield return cover();
@@ -63,17 +57,12 @@ public sealed partial class MainController
             }
             yield return tellOnceProgressIsNotSaved();
 
-            var endRes = FinishResults.RestartByPause;
-            bool played = false;
-            controller.StartGame(res =>
-            {
-                endRes = res;
-                played = true;
-            });
+            var play = new WaitForCallback<FinishResults>(controller.StartGame);
             World.Prefs.SetInt(GameplayShowedKey, 1);
             World.Prefs.Save();
             sendLevelStart(isScenarioLoop);
-            while (!played) yield return null;
+            yield return play;
+            var endRes = play.Result;
 
             var after = endRes switch
             {
@@ -90,9 +79,7 @@ public sealed partial class MainController
 
     private IEnumerator HideGamePreStartScreen()
     {
-        bool hidden = false;
-        UIManager.HideGamePrestartScreen(() => hidden = true);
-        while (!hidden) yield return null;
+        yield return new WaitForCallback(UIManager.HideGamePrestartScreen);
     }
 
     private IEnumerator afterWin()
@@ -102,22 +89,15 @@ public sealed partial class MainController
         mWinCntForRateGameShow++;
         GlobalGameData.SaveDataFinishScreen();
 
-        bool bonusProgressShown = false;
-        BonusLevelsManager.IncrementCompletedLevels(() => bonusProgressShown = true);
-        while (!bonusProgressShown) yield return null;
-
-        bool consentDone = false;
-        GDPRManager.ShowGDPR(GDPRShowTypes.OnFinishLevel, _ => consentDone = true);
-        while (!consentDone) yield return null;
+        yield return new WaitForCallback(BonusLevelsManager.IncrementCompletedLevels);
+        yield return new WaitForCallback<bool>(closed => GDPRManager.ShowGDPR(GDPRShowTypes.OnFinishLevel, closed));
 
         if (rateGameCheck())
         {
             if (UIManager.GetRateGameScreen() is { } rateScreen)
             {
                 UIManager.EndCelebration();
-                bool rateHidden = false;
-                rateScreen.Show(() => rateHidden = true);
-                while (!rateHidden) yield return null;
+                yield return new WaitForCallback(rateScreen.Show);
             }
             else
             {
@@ -163,19 +143,16 @@ public sealed partial class MainController
     /// </summary>
     private IEnumerator waitNextLevelPressAndCover()
     {
-        bool pressed = false;
-        UIManager.ShowNextLevelState(() => pressed = true);
-        while (!pressed && !mNeedStartScenario) yield return null;
-        if (!pressed) UIManager.HideNextLevelState();
+        var press = new WaitForCallback(UIManager.ShowNextLevelState);
+        while (!press.IsDone && !mNeedStartScenario) yield return null;
+        if (!press.IsDone) UIManager.HideNextLevelState();
         yield return cover();
         AdsManager.AdIsReady(PlacementId.game_next_level);
     }
 
     private IEnumerator cover()
     {
-        bool covered = false;
-        UIManager.ShowFader(() => covered = true);
-        while (!covered) yield return null;
+        yield return new WaitForCallback(UIManager.ShowFader);
     }
 
     private static void showLoadingIndicator() => UIManager.GetPreloaderScreen()?.Show(LoadingIndicatorDelay);

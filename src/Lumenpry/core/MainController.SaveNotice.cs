@@ -1,5 +1,6 @@
 using System.Collections;
 using tarnwick.localization;
+using tarnwick.platform;
 using tarnwick.ui;
 
 namespace tarnwick;
@@ -22,8 +23,6 @@ public sealed partial class MainController
         if (!mSaveFailed || mSaveNoticeShown) yield break;
         mSaveNoticeShown = true;
         if (UIManager.GetInfoPopupScreen() is not { } notice) yield break;
-        bool closed = false;
-        notice.Show("", LocalizationManager.GetLoca(ProgressNotSavedTextKey), () => closed = true);
-        while (!closed) yield return null;
+        yield return new WaitForCallback(closed => notice.Show("", LocalizationManager.GetLoca(ProgressNotSavedTextKey), closed));
     }
 }

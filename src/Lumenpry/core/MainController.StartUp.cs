@@ -1,5 +1,6 @@
 using System.Collections;
 using tarnwick.analytics.gameevents;
+using tarnwick.platform;
 using tarnwick.ui;
 
 namespace tarnwick;
@@ -15,9 +16,7 @@ public sealed partial class MainController
         bool isInstallSession = GlobalGameData.IsInstallSession();
         UIManager.ShowFaderNow();
 
-        bool gameDataLoaded = false;
-        GlobalGameData.Init(() => gameDataLoaded = true);
-        while (!gameDataLoaded) yield return null;
+        yield return new WaitForCallback(GlobalGameData.Init);
 
         if (isInstallSession) GameEventsAnalyticsManager.SendEvent_user_props_debug();
         BonusLevelsManager.Init(this);
@@ -34,9 +33,7 @@ public sealed partial class MainController
         yield return waitAndShowFakeProgress();
         while (!GDPRManager.Inited) yield return null;
 
-        bool consentDone = false;
-        GDPRManager.ShowGDPR(GDPRShowTypes.OnGameStart, _ => consentDone = true);
-        while (!consentDone) yield return null;
+        yield return new WaitForCallback<bool>(closed => GDPRManager.ShowGDPR(GDPRShowTypes.OnGameStart, closed));
 
         yield return levelLoop();
     }

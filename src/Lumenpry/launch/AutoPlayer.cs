@@ -1,6 +1,5 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
+using tarnwick.analytics.gameevents;
 using tarnwick.game;
 using tarnwick.platform;
 using tarnwick.ui;
@@ -10,18 +9,19 @@ namespace tarnwick.launch;
 /// <summary>
 /// Plays levels by itself through scripted pointer input: answers the pop-ups, rubs the right
 /// items of each step and presses the next-level button, until it has won the levels it was
-/// asked for or a level takes too long.
+/// asked for or a level takes too long. It learns of the wins as one more back-end of the game events.
 /// </summary>
-public sealed partial class AutoPlayer : Component
+public sealed class AutoPlayer : Component, IGameEventsAnalytics
 {
     public const int MaxFramesPerLevel = 20000;
     private const int FramesAfterClick = 20;
     private const int FramesAfterStroke = 30;
-    private const string SentEventPrefix = "[GameEventsAnalyticsManager::SendEvent] ";
+    private static readonly string s_Win = GameEventsAnalyticsManager.LevelFinishResultTypes.win.ToString();
 
     private readonly List<string> mLevelsWon = new();
     private readonly Dictionary<string, int> mEventsSent = new();
     private PointerScript? mPointer;
+    private GameEventsAnalyticsManager? mEvents;
     private int mLevelsToWin;
     private int mHintsUsed;
     private int mFramesThisLevel;
@@ -54,10 +54,12 @@ public sealed partial class AutoPlayer : Component
     protected override void OnCreated()
     {
         mPointer = World.PointerScript ?? PointerScript.Install(World);
-        World.Log.MessageLogged += onLogged;
+        mEvents = World.FindObjectOfType<GameEventsAnalyticsManager>(includeInactive: true);
+        if (mEvents == null) Failure = "the main scene has no game events manager to learn the wins from";
+        mEvents?.AddAnalytics(this);
     }
 
-    protected override void OnDestroyed() => World.Log.MessageLogged -= onLogged;
+    protected override void OnDestroyed() => mEvents?.RemoveAnalytics(this);
 
     protected override void OnFrame()
     {
@@ -96,17 +98,7 @@ public sealed partial class AutoPlayer : Component
     /// <summary>The button that moves the game on from a pop-up or a won level, when one is shown and can be pressed.</summary>
     private Button? clickableButton()
     {
-        IEnumerable<Button?> candidates =
-        [
-            .. World.FindObjectsOfType<GDPRScreen>().Select(s => s.yesBtn),
-            .. World.FindObjectsOfType<ATTContextScreen>().Select(s => s.nextBtn),
-            .. World.FindObjectsOfType<DailyHintScreen>().Select(s => s.GetBtn),
-            .. World.FindObjectsOfType<InfoPopupScreen>().Select(s => s.okBtn),
-            .. World.FindObjectsOfType<CheckInternetWarningScreen>().Select(s => s.okBtn),
-            .. World.FindObjectsOfType<RateGameScreen>().Select(s => s.CancelBtn),
-            .. World.FindObjectsOfType<OptionsScreen>().Select(s => s.okBtn),
-            .. World.FindObjectsOfType<NextLevelScreen>().Select(s => s.btn),
-        ];
+        var candidates = World.FindObjectsOfType<IPlayOnScreen>().Select(s => s.PlayOnButton);
         return candidates.FirstOrDefault(b => b is { SceneObject.ActiveInHierarchy: true, IsInteractable: true } && b.GetComponent<InterfaceRect>() != null);
     }
 
@@ -145,26 +137,16 @@ public sealed partial class AutoPlayer : Component
         }).ToList();
     }
 
-    private void onLogged(LogMessage message)
+    /// <summary>Counts every event; a won level's finish adds its scene and hints to the run and starts the next level's frame count.</summary>
+    public void SendEvent(GameEventsNames eventName, IReadOnlyDictionary<string, object> parameters, IReadOnlyDictionary<string, object> additionalParams)
     {
-        if (!message.Text.StartsWith(SentEventPrefix, StringComparison.Ordinal)) return;
-        var name = EventNamePattern().Match(message.Text);
-        if (!name.Success) return;
-        string eventName = name.Groups[1].Value;
-        mEventsSent[eventName] = mEventsSent.GetValueOrDefault(eventName) + 1;
-        if (eventName != "level_finish" || !message.Text.Contains("\"result\":\"win\"", StringComparison.Ordinal)) return;
-        mLevelsWon.Add(LevelNamePattern().Match(message.Text) is { Success: true } scene ? scene.Groups[1].Value : "?");
-        if (HintsPattern().Match(message.Text) is { Success: true } hints) mHintsUsed += int.Parse(hints.Groups[1].Value, CultureInfo.InvariantCulture);
+        string name = eventName.ToString();
+        mEventsSent[name] = mEventsSent.GetValueOrDefault(name) + 1;
+        if (eventName != GameEventsNames.level_finish || parameters.GetValueOrDefault("result") is not string result
+            || !result.Equals(s_Win, StringComparison.OrdinalIgnoreCase)) return;
+        mLevelsWon.Add(parameters.GetValueOrDefault("level_name") as string ?? "?");
+        if (parameters.GetValueOrDefault("hints_find") is int hints) mHintsUsed += hints;
         mFramesThisLevel = 0;
         mLevelOfLastWin = GlobalGameData.Level;
     }
-
-    [GeneratedRegex("\"EventName\":\"([^\"]+)\"")]
-    private static partial Regex EventNamePattern();
-
-    [GeneratedRegex("\"level_name\":\"([^\"]*)\"")]
-    private static partial Regex LevelNamePattern();
-
-    [GeneratedRegex("\"hints_find\":(\\d+)")]
-    private static partial Regex HintsPattern();
 }

@@ -89,7 +89,7 @@ public static class GameHost
         if (options.Headless) return new HeadlessBackend(options.WindowWidth, options.WindowHeight);
         try
         {
-            return new RaylibBackend(Title, options.WindowWidth, options.WindowHeight, options.Fullscreen, FontAsset.ShippedFiles(AppContext.BaseDirectory));
+            return new RaylibBackend(Title, options.WindowWidth, options.WindowHeight, options.Fullscreen, FontAsset.ShippedFiles(AppContext.BaseDirectory), WindowIcon.ShippedFiles(AppContext.BaseDirectory));
         }
         catch (InvalidOperationException e)
         {

@@ -38,7 +38,9 @@ public sealed record LaunchOptions
 
           --help               show this text and exit
           --data-dir DIR       keep saves, logs and event files in DIR
-                               (default: $XDG_DATA_HOME/tarnwick/lumenpry or ~/.local/share/tarnwick/lumenpry)
+                               (default: $XDG_DATA_HOME/tarnwick/lumenpry or ~/.local/share/tarnwick/lumenpry
+                               on Linux, %APPDATA%\tarnwick\lumenpry on Windows, and
+                               ~/Library/Application Support/tarnwick/lumenpry on macOS)
           --lang CODE          play in this language (en, de, es, fr, ru, it, pt-BR, pl, tr, nl)
           --window WxH         window size in pixels (default 1280x720)
           --fullscreen         start in fullscreen (F11 toggles it while playing)

@@ -70,9 +70,11 @@ public static class MainScene
         });
         manager<ATTManager>(m => m.contextScreenPopup = popups.TrackingContext);
         manager<InternetChecker>(m => ConnectionPanelLayout.Build(canvas, m));
+        PageOpenNoticeLayout.Build(world);
         manager<DailyHintManager>();
 
         var bonusExit = BonusLevelsInterface.Build(ui, screens);
+        KeyboardNavigatorLayout.Build(world, ui);
         var session = levelSession(world, camera, ui, bonusExit);
         manager<MainController>(m => m.gamePlayController = session);
     }

@@ -45,9 +45,7 @@ public sealed class FBSDKInitializer : Component
 
         var world = World.Current;
         var social = AnalyticsServices.Of(world).Social;
-        bool done = false;
-        social.Init(() => done = true, onHideGame);
-        yield return new WaitUntil(() => done);
+        yield return new WaitForCallback(done => social.Init(done, onHideGame));
 
         bool result = social.IsInitialized;
         if (result)

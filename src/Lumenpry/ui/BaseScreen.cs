@@ -89,12 +89,22 @@ public abstract partial class BaseScreen : Component, IBaseScreen
     /// <summary>Records the kind of this screen in <see cref="CurrentScreenType"/>.</summary>
     protected abstract void setScreenType();
 
+    /// <summary>The controls the keyboard reaches on this screen, Tab going through them in order; Enter presses the first at first.</summary>
+    public virtual IReadOnlyList<KeyControl> KeyControls => [];
+
+    /// <summary>What Esc presses: the screen's close or cancel control; null where it has none.</summary>
+    public virtual KeyControl? CancelControl => null;
+
+    /// <summary>The hide animation has started and no show has come since.</summary>
+    internal bool IsClosing { get; private set; }
+
     /// <summary>
     /// Closes the pop-up below first when this is a pop-up, then activates the screen and plays
     /// the show animation; <paramref name="completeCallback"/> runs when it is fully shown.
     /// </summary>
     protected void showScreen(Action? completeCallback)
     {
+        IsClosing = false;
         int request = ++mRequest;
         HideLastActive(() =>
         {
@@ -108,6 +118,7 @@ public abstract partial class BaseScreen : Component, IBaseScreen
     /// </summary>
     protected void hideScreen(Action? completeCallback)
     {
+        IsClosing = true;
         ++mRequest;
         killShowSeq();
         if (backgroundFaderImg == null && windowRt == null)

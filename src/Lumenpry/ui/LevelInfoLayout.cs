@@ -21,6 +21,7 @@ internal static class LevelInfoLayout
     {
         var topLeft = new Vector2(0f, 1f);
         var stack = UiElements.Anchored(game, "LevelInfo", topLeft, StackPlace, new Vector2(BadgeSize.X, 2f * BadgeSize.Y + LevelInfoStack.Spacing));
+        stack.AddComponent<ReservedControl>();
         ui.levelInfo = stack;
         var info = stack.AddComponent<LevelInfoStack>();
         info.ordinaryPanel = ui.gameUiPanelDefault;
@@ -60,6 +61,7 @@ internal static class LevelInfoLayout
     {
         var rect = UiElements.Anchored(game, "StrokeTip", new Vector2(0.5f, 1f), new Vector2(0f, -96f), TipSize);
         rect.AddComponent<BelowTaskLine>().taskLine = taskLine;
+        rect.AddComponent<ReservedControl>();
         UiElements.Rounded(rect, UiPalette.Sun, TipSize.Y / 2f);
         rect.AddComponent<AlphaGroup>();
         var text = UiElements.Stretched(rect.SceneObject, "Text");

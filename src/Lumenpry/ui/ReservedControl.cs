@@ -9,8 +9,9 @@ namespace tarnwick.ui;
 public sealed class ReservedControl : Component
 {
     /// <summary>Where every reserved control of the world sits by its layout, with all it holds: screen pixels, y up.</summary>
-    public static List<RectF> ScreenRects(World world) =>
-        world.FindObjectsOfType<ReservedControl>(includeInactive: true).Select(c => c.ScreenRect()).ToList();
+    public static List<RectF> ScreenRects(World world) => All(world).Select(c => c.ScreenRect()).ToList();
+
+    public static IEnumerable<ReservedControl> All(World world) => world.FindObjectsOfType<ReservedControl>(includeInactive: true);
 
     public RectF ScreenRect()
     {

@@ -59,6 +59,23 @@ public class TextLabelTests
         Assert.Equal(20f, label.FontSize);
     }
 
+    [Theory]
+    [InlineData("aaaa bbbb cccc", 10f, 14.3f, 1, false)]
+    [InlineData("aaaa bbbb cccc dd", 16f, 20f, 2, false)]
+    [InlineData("aaaa bbbb cccc dddd eeee ffff", 16f, 16f, 1, true)]
+    [InlineData("abcdefghijklmnopqrstuvwxy", 16f, 16f, 1, true)]
+    public void A_text_too_wide_at_the_minimum_size_breaks_into_two_lines_and_never_shrinks_below_it(string text, float minimum, float size, int lines, bool overflows)
+    {
+        using var scene = new InterfaceScene();
+        var label = AddLabel(scene, new Vector2(100f, 50f), text);
+        label.AutoShrink = true;
+        label.MinFontSize = minimum;
+
+        Assert.Equal(size, label.RenderedFontSize, 0.3f);
+        Assert.Equal(lines, label.LineCount);
+        Assert.Equal(overflows, label.Overflows);
+    }
+
     [Fact]
     public void Set_format_uses_the_invariant_culture_whatever_the_current_one()
     {

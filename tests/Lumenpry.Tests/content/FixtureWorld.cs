@@ -38,6 +38,9 @@ internal sealed class FixtureWorld : IDisposable
     public IEnumerable<string> Infos => Messages.Where(m => m.Level == LogLevel.Info).Select(m => m.Text);
     public IEnumerable<string> Errors => Messages.Where(m => m.Level != LogLevel.Info).Select(m => m.Text);
 
+    /// <summary>Where the built-in file <paramref name="path"/> of this world's install folder lies, to change it mid-test.</summary>
+    public string InstalledFile(string path) => Path.Combine(mRoot, "install", "content", path);
+
     public int CountInfos(string start) => Infos.Count(t => t.StartsWith(start, StringComparison.Ordinal));
 
     public void Dispose()

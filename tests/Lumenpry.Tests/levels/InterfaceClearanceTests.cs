@@ -19,8 +19,8 @@ public sealed class InterfaceClearanceTests
     /// <summary>16:9, 4:3, the least window the game keeps, and 9:16, the narrowest it is laid out for.</summary>
     private static readonly (int Width, int Height)[] s_Windows = [(1280, 720), (800, 600), (480, 320), (450, 800)];
 
-    /// <summary>Every in-level control a player presses, which must be among the reserved ones.</summary>
-    private static readonly string[] s_Controls = ["LevelDescrText", "BonusLevelsGameBtn", "SettingsBtn", "HintPanel", "ExitBtn", "TaskLine"];
+    /// <summary>Every in-level control a player presses or reads, which must be among the reserved ones.</summary>
+    private static readonly string[] s_Controls = ["LevelDescrText", "BonusLevelsGameBtn", "SettingsBtn", "HintPanel", "ExitBtn", "TaskLine", "LevelInfo", "StrokeTip"];
 
     private static readonly Dictionary<(int, int), Interface> s_Interfaces = new();
 

@@ -30,8 +30,8 @@ public sealed class PanelsTests
         foreach (var below in celebration)
             Assert.True(order[bonusScreen.SceneObject] > order[below], $"the bonus levels screen draws under '{below.Name}'");
 
-        var row = world.FindObjectsOfType<SettingsPanelRow>(includeInactive: true).Single();
-        Assert.True(row.background!.Color.A == 1f, "the settings row lets what is behind it through");
+        var row = world.FindObjectsOfType<SettingsPanelColumn>(includeInactive: true).Single();
+        Assert.True(row.background!.Color.A == 1f, "the settings panel lets what is behind it through");
     }
 
     /// <summary>The place of every interface object in the frame: canvases by their sort order, each in tree order.</summary>

@@ -11,9 +11,10 @@ public sealed class HeadlessBackend : IBackend
     private readonly RawInput mPending = new();
     private readonly HeadlessGraphics mGraphics;
 
-    public HeadlessBackend(int screenWidth = 1280, int screenHeight = 720, float frameStep = 1f / 60f)
+    /// <param name="measureFontFiles">Text is measured with the fonts' own glyph advances, as in a window, instead of a fixed advance.</param>
+    public HeadlessBackend(int screenWidth = 1280, int screenHeight = 720, float frameStep = 1f / 60f, bool measureFontFiles = false)
     {
-        mGraphics = new HeadlessGraphics(screenWidth, screenHeight);
+        mGraphics = new HeadlessGraphics(screenWidth, screenHeight, measureFontFiles);
         FrameStep = frameStep;
     }
 

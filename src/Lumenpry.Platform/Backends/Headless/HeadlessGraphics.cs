@@ -4,12 +4,13 @@ namespace tarnwick.platform;
 
 /// <summary>
 /// Graphics that keep textures as sizes only and draw nothing. Text is measured with a fixed
-/// advance per character, so layouts are stable.
+/// advance per character, so layouts are stable; or, with <paramref name="measureFontFiles"/>,
+/// with the font file's own advances, exactly as a window measures it.
 /// </summary>
-internal sealed class HeadlessGraphics(int width, int height) : IGraphics
+internal sealed class HeadlessGraphics(int width, int height, bool measureFontFiles = false) : IGraphics
 {
     private sealed record Texture(int Width, int Height) : ITextureHandle;
-    private sealed record Font(int BaseSize) : IFontHandle;
+    private sealed record Font(int BaseSize, RaylibFontMetrics? Metrics) : IFontHandle;
 
     private int mDrawCalls;
     private int mClipDepth;
@@ -41,11 +42,13 @@ internal sealed class HeadlessGraphics(int width, int height) : IGraphics
 
     public void ReleaseTexture(ITextureHandle texture) => LiveTextures--;
 
-    public IFontHandle LoadFont(string ttfPath, int baseSize, ReadOnlySpan<int> codepoints) => new Font(baseSize);
+    public IFontHandle LoadFont(string ttfPath, int baseSize, ReadOnlySpan<int> codepoints) =>
+        new Font(baseSize, measureFontFiles ? RaylibFontMetrics.Load(ttfPath, baseSize, codepoints) ?? throw new IOException($"Font '{ttfPath}' is missing or not a TrueType/OpenType file.") : null);
     public void ReleaseFont(IFontHandle font) { }
 
     public Vector2 MeasureText(IFontHandle font, string text, float size, float spacing)
     {
+        if (((Font)font).Metrics is { } metrics) return metrics.Measure(text, size, spacing);
         var lines = text.Split('\n');
         float widest = lines.Max(l => l.Length == 0 ? 0f : l.Length * size * 0.5f + (l.Length - 1) * spacing);
         return new Vector2(widest, lines.Length * size);

@@ -6,10 +6,10 @@ namespace tarnwick.platform;
 /// </summary>
 public class HeadlessHost : IDisposable
 {
-    public HeadlessHost(string? installFolder = null, string? localeOverride = null, int width = 1280, int height = 720)
+    public HeadlessHost(string? installFolder = null, string? localeOverride = null, int width = 1280, int height = 720, bool measureFontFiles = false, bool hasVibrator = false)
     {
         DataFolder = Directory.CreateTempSubdirectory("lumenpry-headless-").FullName;
-        Backend = new HeadlessBackend(width, height);
+        Backend = new HeadlessBackend(width, height, measureFontFiles: measureFontFiles);
         World = new World(new WorldOptions
         {
             Backend = Backend,
@@ -18,6 +18,7 @@ public class HeadlessHost : IDisposable
             EchoLogToConsole = false,
             Clock = Clock,
             LocaleOverride = localeOverride,
+            HasVibrator = hasVibrator,
         });
         World.Log.MessageLogged += m => Messages.Add(m);
     }

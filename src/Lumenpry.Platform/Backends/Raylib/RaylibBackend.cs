@@ -7,14 +7,22 @@ namespace tarnwick.platform;
 /// <summary>A real, resizable desktop window with mouse, keyboard and sound.</summary>
 public sealed class RaylibBackend : IBackend
 {
+    /// <summary>How many frames after a raw button event the window library's view of that button is not used.</summary>
+    private const int RawEdgeFrames = 3;
     /// <summary>The least window in which the interface and a level still work; the window is never made smaller.</summary>
     public const int MinWidth = 480;
     public const int MinHeight = 320;
 
     private static readonly (Key Key, RlKey Raylib)[] s_Keys = BuildKeyTable();
+    private static readonly Dictionary<int, Key> s_KeysByRaylib = s_Keys.ToDictionary(k => (int)k.Raylib, k => k.Key);
 
     private readonly RaylibGraphics mGraphics;
     private readonly RaylibAudioDevice mAudio;
+    private readonly X11RawButtons? mRawButtons;
+    private readonly bool[] mRawButtonDown = new bool[RawInput.ButtonCount];
+    private readonly List<X11RawButtons.Edge> mRawEdges = new();
+    /// <summary>Frames since the raw events last spoke of each button, counted up to just past <see cref="RawEdgeFrames"/>.</summary>
+    private readonly int[] mFramesSinceRawEdge = [RawEdgeFrames + 1, RawEdgeFrames + 1, RawEdgeFrames + 1];
     private int mTargetFrameRate = 60;
     private (int X, int Y, int Width, int Height)? mWindowedPlace;
 
@@ -22,7 +30,8 @@ public sealed class RaylibBackend : IBackend
     /// TrueType fonts the program will load through <see cref="FontAsset"/>, rasterised on worker threads
     /// while the window opens, so that loading them takes only their upload.
     /// </param>
-    public RaylibBackend(string title, int width, int height, bool fullscreen, IEnumerable<string>? fontsToRasterise = null)
+    /// <param name="iconFiles">PNG pictures of the window's icon, one per size.</param>
+    public RaylibBackend(string title, int width, int height, bool fullscreen, IEnumerable<string>? fontsToRasterise = null, IEnumerable<string>? iconFiles = null)
     {
         // The native window code crashes the process when there is no display to open on.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -42,11 +51,13 @@ public sealed class RaylibBackend : IBackend
             mGraphics.Dispose();
             throw new InvalidOperationException("the window could not be opened on this display");
         }
+        if (iconFiles != null) RaylibWindowIcon.Set(iconFiles);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(RlKey.Null);
         Raylib.SetTargetFPS(mTargetFrameRate);
         if (fullscreen) ToggleFullscreen();
         mAudio = new RaylibAudioDevice();
+        mRawButtons = X11RawButtons.Open();
     }
 
     public IGraphics Graphics => mGraphics;
@@ -73,21 +84,65 @@ public sealed class RaylibBackend : IBackend
         input.PointerPixels = mouse;
         input.PointerInWindow = Raylib.IsCursorOnScreen();
         input.Wheel = Raylib.GetMouseWheelMove();
-        for (int i = 0; i < RawInput.ButtonCount; i++)
-        {
-            var button = (RlMouse)i;
-            input.ButtonDown[i] = Raylib.IsMouseButtonDown(button);
-            input.ButtonPressed[i] = Raylib.IsMouseButtonPressed(button);
-            input.ButtonReleased[i] = Raylib.IsMouseButtonReleased(button);
-        }
+        if (mRawButtons != null) readRawButtons(mRawButtons, input);
+        else readButtons(input);
         input.KeysDown.Clear();
         input.KeysPressed.Clear();
         foreach (var (key, raylibKey) in s_Keys)
-        {
             if (Raylib.IsKeyDown(raylibKey)) input.KeysDown.Add(key);
-            if (Raylib.IsKeyPressed(raylibKey)) input.KeysPressed.Add(key);
-        }
+        // The queue of presses keeps a key pressed and released within one frame, which the key states lose.
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            if (s_KeysByRaylib.TryGetValue(pressed, out var key) && !input.KeysPressed.Contains(key)) input.KeysPressed.Add(key);
         return Raylib.GetFrameTime();
+    }
+
+    private static void readButtons(RawInput input)
+    {
+        for (int i = 0; i < RawInput.ButtonCount; i++) readButton(input, i);
+    }
+
+    private static void readButton(RawInput input, int i)
+    {
+        var button = (RlMouse)i;
+        input.ButtonDown[i] = Raylib.IsMouseButtonDown(button);
+        input.ButtonPressed[i] = Raylib.IsMouseButtonPressed(button);
+        input.ButtonReleased[i] = Raylib.IsMouseButtonReleased(button);
+    }
+
+    /// <summary>
+    /// The buttons from every press and release the X server reported since the last frame. A press
+    /// counts when the pointer is over the window; its release counts wherever it happens. A button
+    /// the raw events have not spoken of lately (a touch screen's emulated presses may come without
+    /// them) is read from the window library as usual, whose edges trail the raw ones by a frame.
+    /// </summary>
+    private void readRawButtons(X11RawButtons raw, RawInput input)
+    {
+        mRawEdges.Clear();
+        raw.Drain(mRawEdges);
+        Array.Clear(input.ButtonPressed);
+        Array.Clear(input.ButtonReleased);
+        foreach (var edge in mRawEdges)
+        {
+            int i = edge.XButton switch { 1 => (int)MouseButton.Left, 2 => (int)MouseButton.Middle, 3 => (int)MouseButton.Right, _ => -1 };
+            if (i < 0) continue;
+            mFramesSinceRawEdge[i] = 0;
+            if (edge.Pressed && input.PointerInWindow && !mRawButtonDown[i])
+            {
+                mRawButtonDown[i] = true;
+                input.ButtonPressed[i] = true;
+            }
+            else if (!edge.Pressed && mRawButtonDown[i])
+            {
+                mRawButtonDown[i] = false;
+                input.ButtonReleased[i] = true;
+            }
+        }
+        for (int i = 0; i < RawInput.ButtonCount; i++)
+        {
+            if (mRawButtonDown[i] || mFramesSinceRawEdge[i] <= RawEdgeFrames) input.ButtonDown[i] = mRawButtonDown[i];
+            else readButton(input, i);
+            if (mFramesSinceRawEdge[i] <= RawEdgeFrames) mFramesSinceRawEdge[i]++;
+        }
     }
 
     /// <summary>Fullscreen at the monitor's own size; leaving it puts the window back where it was, at the size it had.</summary>
@@ -110,6 +165,7 @@ public sealed class RaylibBackend : IBackend
 
     public void Dispose()
     {
+        mRawButtons?.Dispose();
         mAudio.Dispose();
         mGraphics.Dispose();
         Raylib.CloseWindow();

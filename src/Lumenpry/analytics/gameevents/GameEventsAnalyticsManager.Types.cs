@@ -97,6 +97,7 @@ public sealed partial class GameEventsAnalyticsManager
         sounds = 0,
         music = 1,
         vibro = 2,
+        language = 3,
     }
 
     public enum SettingsStatus

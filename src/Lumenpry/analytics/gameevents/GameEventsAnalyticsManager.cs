@@ -30,6 +30,11 @@ public sealed partial class GameEventsAnalyticsManager : Component
         instance ??= this;
     }
 
+    /// <summary>Hands the events to one more back-end after those set up, until it is removed again.</summary>
+    public void AddAnalytics(IGameEventsAnalytics analytics) => mAnalyticsElems = [.. mAnalyticsElems, analytics];
+
+    public void RemoveAnalytics(IGameEventsAnalytics analytics) => mAnalyticsElems = mAnalyticsElems.Where(a => a != analytics).ToArray();
+
     /// <summary>
     /// Attaches the parameters every event carries and queues the event. Callable from any thread;
     /// with no manager the event is dropped.

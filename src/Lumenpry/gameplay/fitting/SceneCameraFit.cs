@@ -45,7 +45,8 @@ public sealed class SceneCameraFit : Component
         mFittedScreen = (g.ScreenWidth, g.ScreenHeight);
         float width = MathF.Max(1f, g.ScreenWidth), height = MathF.Max(1f, g.ScreenHeight);
         var gameArea = new RectF(0f, 0f, width * SKTools.GetGameSizeSettingsBySceneWidth(mSceneSize.X).CamRectWidth, height);
-        var place = ScenePlacement.Place(gameArea, mSceneSize, ReservedControl.ScreenRects(World));
+        var controls = ReservedControl.All(World).Select(c => (c.Name, Rect: c.ScreenRect())).ToList();
+        var place = ScenePlacement.Place(gameArea, mSceneSize, controls.Select(c => c.Rect).ToList());
         ScenePixels = place;
 
         float pixelsPerUnit = place.Height / mSceneSize.Y;
@@ -56,6 +57,8 @@ public sealed class SceneCameraFit : Component
             mSceneSize.X * 0.5f + (width * 0.5f - place.Center.X) / pixelsPerUnit,
             mSceneSize.Y * 0.5f + (height * 0.5f - place.Center.Y) / pixelsPerUnit,
             transform.LocalPosition.Z);
+        foreach (var (name, rect) in controls)
+            World.Log.Info($"[SceneCameraFit] window {mFittedScreen.Width}x{mFittedScreen.Height}: clear of {name} at {rect.X:0},{height - rect.YMax:0} size {rect.Width:0}x{rect.Height:0} px");
         World.Log.Info($"[SceneCameraFit] window {mFittedScreen.Width}x{mFittedScreen.Height}: scene {mSceneSize.X}x{mSceneSize.Y} at {place.X:0},{height - place.YMax:0} size {place.Width:0}x{place.Height:0} px");
     }
 }

@@ -68,9 +68,7 @@ public sealed class DailyHintManager : Component
     public IEnumerator GiveHintProcess()
     {
         mNowGiveProcess = true;
-        bool taken = false;
-        UIManager.ShowDailyHintScreen(() => taken = true);
-        while (!taken) yield return null;
+        yield return new WaitForCallback(UIManager.ShowDailyHintScreen);
         GiveFreeHint();
         mNowGiveProcess = false;
     }

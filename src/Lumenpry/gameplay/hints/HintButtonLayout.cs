@@ -1,5 +1,4 @@
 using System.Numerics;
-using tarnwick.localization;
 using tarnwick.platform;
 using tarnwick.ui;
 
@@ -19,10 +18,11 @@ public static class HintButtonLayout
         root.SetActive(false);
 
         var background = UiElements.Art(rect, "button_round", UiPalette.Sun, 75f, catchesPointer: true);
-        var icon = UiElements.Centered(root, "Icon", new Vector2(0f, 10f), new Vector2(84f));
-        UiElements.Art(icon, "hint_bulb", UiPalette.Cream, 42f);
-        var caption = UiElements.Anchored(root, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(90f, 30f));
-        UiElements.Label(caption, LocalizationManager.GetLoca("key_btn_hint"), 26f, Color.White, bold: true);
+        var icon = UiElements.Centered(root, "Icon", new Vector2(0f, 16f), new Vector2(72f));
+        UiElements.Art(icon, "hint_bulb", UiPalette.Cream, 36f);
+        // Inside the round face, whose rim takes the edge: the caption keeps to where the face is wide enough.
+        var caption = UiElements.Anchored(root, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(96f, 28f));
+        UiElements.KeyLabel(caption, "key_btn_hint", 24f, Color.White, bold: true);
 
         var count = UiElements.Anchored(root, "Count", new Vector2(1f, 1f), new Vector2(6f, 6f), s_BadgeSize);
         UiElements.Fill(count, UiPalette.Coral, UiShapes.Circle(rect.World, s_BadgeSize.X));

@@ -36,13 +36,8 @@ public sealed partial class GamePlayController
         if (GlobalGameData.VibroEnabled && vibrator.HasVibrator) vibrator.Vibrate(GlobalGameData.VibroSuccessMSec);
 
         UIManager.PlaceCelebrationAwayFrom(revealedScreenBoxes());
-        bool done = false;
-        UIManager.ShowCompleteLevelState(() => done = true);
-        while (!done) yield return null;
-
-        done = false;
-        UIManager.ShowFinalCheckMark(() => done = true);
-        while (!done) yield return null;
+        yield return new WaitForCallback(UIManager.ShowCompleteLevelState);
+        yield return new WaitForCallback(UIManager.ShowFinalCheckMark);
 
         yield return new WaitForSeconds(FinishPauseSeconds);
         report(mIsScenarioLevel ? FinishResults.SuccessScenario : FinishResults.Success);

@@ -1,5 +1,6 @@
 using System.Collections;
 using tarnwick.ads;
+using tarnwick.platform;
 using tarnwick.ui;
 
 namespace tarnwick.game;
@@ -24,13 +25,9 @@ public sealed partial class GamePlayController
         }
         else if (AdsManager.AdIsReady(PlacementId.Hint))
         {
-            bool reported = false;
-            AdsManager.ShowAd(PlacementId.Hint, result =>
-            {
-                outcome = result;
-                reported = true;
-            });
-            while (!reported) yield return null;
+            var ad = new WaitForCallback<AdShowResTypes>(reported => AdsManager.ShowAd(PlacementId.Hint, reported));
+            yield return ad;
+            outcome = ad.Result;
         }
 
         if (outcome is AdShowResTypes.Watched or AdShowResTypes.Clicked)

@@ -65,14 +65,10 @@ public sealed partial class GamePlayController
 
         string path = scenePath(level.SceneName);
         World.Log.Info("[TRYING LOADING SCENE]" + path);
-        SceneObject? template = null;
-        bool delivered = false;
-        new SourceLoader().LoadContentBundle(path, level.SceneName, onErrorRepeatLoad: true, loaded =>
-        {
-            template = loaded;
-            delivered = true;
-        });
-        while (!delivered) yield return null;
+        var load = new WaitForCallback<SceneObject?>(delivered =>
+            new SourceLoader().LoadContentBundle(path, level.SceneName, onErrorRepeatLoad: true, delivered));
+        yield return load;
+        var template = load.Result;
 
         mGameManager = template == null ? null : buildScene(template, path, level.EraseType);
         if (mGameManager == null)

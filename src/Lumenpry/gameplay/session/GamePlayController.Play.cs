@@ -42,9 +42,7 @@ public sealed partial class GamePlayController
         yield return new WaitForSeconds(HintPanelDelaySeconds);
 
         if (isTutorLevel && GlobalGameData.Level <= LastLevelWithoutHintPanel) yield break;
-        bool shown = false;
-        UIManager.ShowHintPanel(() => shown = true);
-        while (!shown) yield return null;
+        yield return new WaitForCallback(UIManager.ShowHintPanel);
     }
 
     /// <summary>Counts the whole seconds played, leaving out time spent paused or outside play.</summary>

@@ -87,13 +87,9 @@ public sealed class PushNotifyManager : Component
         var centre = holder.AddComponent<PushNotifyCenterAndroid>();
         curNotifyCenter = centre;
 
-        bool started = false;
-        centre.Init(success =>
-        {
-            mNotifyCenterInited = success;
-            started = true;
-        });
-        while (!started) yield return null;
+        var start = new WaitForCallback<bool>(centre.Init);
+        yield return start;
+        mNotifyCenterInited = start.Result;
 
         curNotifyCenter.CancelAllNotify();
     }

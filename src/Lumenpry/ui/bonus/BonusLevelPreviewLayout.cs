@@ -1,5 +1,4 @@
 using System.Numerics;
-using tarnwick.localization;
 using tarnwick.platform;
 
 namespace tarnwick.ui;
@@ -63,7 +62,7 @@ internal static class BonusLevelPreviewLayout
         var pill = UiElements.Anchored(rect.SceneObject, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, -36f), new Vector2(180f, 40f));
         pill.Pivot = new Vector2(0.5f);
         UiElements.Rounded(pill, pillColor, 20f);
-        UiElements.Label(pill, LocalizationManager.GetLoca(captionKey), 24f, Color.White, bold: true);
+        UiElements.KeyLabel(pill, captionKey, 24f, Color.White, bold: true);
         return image;
     }
 }

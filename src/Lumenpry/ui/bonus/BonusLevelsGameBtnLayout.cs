@@ -1,5 +1,4 @@
 using System.Numerics;
-using tarnwick.localization;
 using tarnwick.platform;
 
 namespace tarnwick.ui;
@@ -22,7 +21,7 @@ internal static class BonusLevelsGameBtnLayout
         var fill = UiElements.Art(UiElements.Stretched(star.SceneObject, "Fill"), "rate_star", UiPalette.Sun, StarSize / 2f);
         fill.FillMethod = ImageFillMethod.Vertical;
         var caption = UiElements.Centered(holder, "Caption", new Vector2(0f, -28f), new Vector2(rect.Size.X * 0.7f, 24f));
-        UiElements.Label(caption, LocalizationManager.GetLoca("key_btn_bonus"), 19f, Color.White, bold: true);
+        UiElements.KeyLabel(caption, "key_btn_bonus", 19f, Color.White, bold: true);
 
         var btn = holder.AddComponent<BonusLevelsGameBtn>();
         btn.starTr = star.Transform;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using tarnwick.localization;
 using tarnwick.platform;
 
 namespace tarnwick.ui;
@@ -44,7 +43,7 @@ internal static class BonusLevelsScreenLayout
         }
 
         var title = UiElements.Anchored(root.SceneObject, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(700f, 70f));
-        UiElements.Label(title, LocalizationManager.GetLoca("key_bonus_levels_title"), 52f, Color.White, bold: true);
+        UiElements.KeyLabel(title, "key_bonus_levels_title", 52f, Color.White, bold: true);
 
         var screen = root.AddComponent<BonusLevelsScreen>();
         screen.exitBtn = BackButton(root.SceneObject, "ExitBtn", new Vector2(0f, 1f), new Vector2(36f, -20f));
@@ -111,7 +110,7 @@ internal static class BonusLevelsScreenLayout
         UiElements.Rounded(underline, UiPalette.Sun, 5f);
 
         var closing = UiElements.Centered(row.SceneObject, "EmptyText", new Vector2(0f, 20f), new Vector2(ListWidth - 60f, 80f));
-        var closingLabel = UiElements.Label(closing, LocalizationManager.GetLoca("key_bonus_levels_empty"), 32f, s_SoftText, bold: true);
+        var closingLabel = UiElements.KeyLabel(closing, "key_bonus_levels_empty", 32f, s_SoftText, bold: true);
         closingLabel.Wrap = true;
         block.emptyTextGO = closing.SceneObject;
 

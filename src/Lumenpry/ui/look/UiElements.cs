@@ -7,6 +7,21 @@ namespace tarnwick.ui;
 /// <summary>Builds the interface elements the screens are made of.</summary>
 internal static class UiElements
 {
+    /// <summary>The smallest text size, in canvas units, that a label may shrink to.</summary>
+    public const float ReadableFontSize = 18f;
+
+    /// <summary>A root canvas laid out like the main one, drawn in the order <paramref name="sortOrder"/> among the canvases.</summary>
+    public static SceneObject OverlayCanvas(string name, int sortOrder)
+    {
+        var root = new SceneObject(name);
+        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = MainCanvasLayout.ReferenceResolution;
+        scaler.MatchWidthOrHeight = MainCanvasLayout.MatchWidthOrHeight;
+        root.AddComponent<InterfaceRect>();
+        return root;
+    }
+
     /// <summary>A child rectangle anchored at one point of its parent, its pivot there too.</summary>
     public static InterfaceRect Anchored(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -59,8 +74,16 @@ internal static class UiElements
         label.Color = color;
         label.Alignment = alignment;
         label.AutoShrink = true;
-        label.MinFontSize = fontSize * 0.5f;
+        label.MinFontSize = MathF.Min(fontSize, MathF.Max(ReadableFontSize, fontSize * 0.6f));
         if (bold) label.Font = FontAsset.DefaultBold(rect.World);
+        return label;
+    }
+
+    /// <summary>A label with the text of <paramref name="key"/>, which follows the player's choice of language.</summary>
+    public static TextLabel KeyLabel(InterfaceRect rect, string key, float fontSize, Color color, bool bold, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var label = Label(rect, LocalizationManager.GetLoca(key), fontSize, color, bold, alignment);
+        rect.AddComponent<LocaHelper>().needKey = key;
         return label;
     }
 
@@ -76,7 +99,7 @@ internal static class UiElements
         var caption = Stretched(rect.SceneObject, "Caption");
         caption.SizeDelta = new Vector2(-size.Y * 0.6f, -size.Y * 0.3f);
         caption.AnchoredPosition = new Vector2(0f, -size.Y * 0.03f);
-        Label(caption, LocalizationManager.GetLoca(captionKey), size.Y * 0.34f, Color.White, bold: true);
+        KeyLabel(caption, captionKey, size.Y * 0.34f, Color.White, bold: true);
         return button;
     }
 }

@@ -8,11 +8,13 @@ namespace tarnwick.ui;
 /// The explanation shown before the tracking-permission question of platforms that ask it. This
 /// platform asks nothing: <see cref="Show"/> answers at once without displaying anything.
 /// </summary>
-public sealed class ATTContextScreen : BaseScreen
+public sealed class ATTContextScreen : BaseScreen, IPlayOnScreen
 {
     public const string SAVEDATA_ATT_NEXT_CLICKED = "savedata_attcontext_next_clicked";
 
     public Button? nextBtn;
+
+    Button? IPlayOnScreen.PlayOnButton => nextBtn;
 
     private Action? mOnNextClickCallback;
 

@@ -7,11 +7,13 @@ namespace tarnwick.ui;
 /// the device is offline, and lets the player check again with its ok button. Once locked, the
 /// lock holds across restarts until a check finds the internet.
 /// </summary>
-public sealed class CheckInternetWarningScreen : BaseScreen, ICheckInternetWarningScreen
+public sealed class CheckInternetWarningScreen : BaseScreen, ICheckInternetWarningScreen, IPlayOnScreen
 {
     public const string SAVEDATA_WAS_LOCKED = "savedata_internetcheck_was_locked";
 
     public Button? okBtn;
+
+    Button? IPlayOnScreen.PlayOnButton => okBtn;
 
     private Action? mOnHideComplete;
     private bool mLocked;
@@ -52,6 +54,8 @@ public sealed class CheckInternetWarningScreen : BaseScreen, ICheckInternetWarni
         InternetChecker.OnInternetConnectionCheckedEvent -= onInternetChecked;
         base.OnDestroyed();
     }
+
+    public override IReadOnlyList<KeyControl> KeyControls => KeyControl.List(KeyControl.Of(okBtn));
 
     protected override void setScreenType() => CurrentScreenType = ScreenTypes.Other;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using tarnwick.localization;
 using tarnwick.platform;
 
 namespace tarnwick.ui;
@@ -27,6 +26,6 @@ public static class ConnectionPanelLayout
         var text = UiElements.Stretched(panel.SceneObject, "Text");
         text.SizeDelta = new Vector2(-32f, -8f);
         checker.checkConnectionPanel = panel;
-        checker.checkConnectionPanelText = UiElements.Label(text, LocalizationManager.GetLoca(InternetChecker.NoInternetKey), 22f, Color.White, bold: true);
+        checker.checkConnectionPanelText = UiElements.KeyLabel(text, InternetChecker.NoInternetKey, 22f, Color.White, bold: true);
     }
 }

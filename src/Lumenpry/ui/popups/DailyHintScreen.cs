@@ -3,9 +3,11 @@ using tarnwick.platform;
 namespace tarnwick.ui;
 
 /// <summary>The pop-up that hands out the daily free hint; its get button takes it.</summary>
-public sealed class DailyHintScreen : BaseScreen, IDailyHintScreen
+public sealed class DailyHintScreen : BaseScreen, IDailyHintScreen, IPlayOnScreen
 {
     public Button? GetBtn;
+
+    Button? IPlayOnScreen.PlayOnButton => GetBtn;
 
     private Action? mGetCallback;
 
@@ -21,6 +23,8 @@ public sealed class DailyHintScreen : BaseScreen, IDailyHintScreen
         base.OnCreated();
         GetBtn?.OnClick.AddListener(onGetClick);
     }
+
+    public override IReadOnlyList<KeyControl> KeyControls => KeyControl.List(KeyControl.Of(GetBtn));
 
     protected override void setScreenType() => CurrentScreenType = ScreenTypes.Other;
 

@@ -5,11 +5,13 @@ using static tarnwick.analytics.gameevents.GameEventsAnalyticsManager;
 namespace tarnwick.ui;
 
 /// <summary>The data-protection consent pop-up. Only its yes button closes it; the other two open the privacy page.</summary>
-public sealed class GDPRScreen : BaseScreen, IGDPRScreen
+public sealed class GDPRScreen : BaseScreen, IGDPRScreen, IPlayOnScreen
 {
     public Button? termsBtn;
     public Button? privacyBtn;
     public Button? yesBtn;
+
+    Button? IPlayOnScreen.PlayOnButton => yesBtn;
 
     private bool mIsAccepted;
     private Action<bool>? mHideCallback;
@@ -30,6 +32,8 @@ public sealed class GDPRScreen : BaseScreen, IGDPRScreen
         privacyBtn?.OnClick.AddListener(openPrivacyPage);
         yesBtn?.OnClick.AddListener(onYesClick);
     }
+
+    public override IReadOnlyList<KeyControl> KeyControls => KeyControl.List(KeyControl.Of(yesBtn), KeyControl.Of(termsBtn), KeyControl.Of(privacyBtn));
 
     protected override void setScreenType() => CurrentScreenType = ScreenTypes.Other;
 

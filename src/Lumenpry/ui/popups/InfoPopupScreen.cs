@@ -3,11 +3,13 @@ using tarnwick.platform;
 namespace tarnwick.ui;
 
 /// <summary>A notice with a title, a text and an ok button that closes it.</summary>
-public sealed class InfoPopupScreen : BaseScreen, IInfoPopupScreen
+public sealed class InfoPopupScreen : BaseScreen, IInfoPopupScreen, IPlayOnScreen
 {
     public Button? okBtn;
     public TextLabel? titleText;
     public TextLabel? descrText;
+
+    Button? IPlayOnScreen.PlayOnButton => okBtn;
 
     private Action? mOnHideComplete;
 
@@ -24,6 +26,10 @@ public sealed class InfoPopupScreen : BaseScreen, IInfoPopupScreen
         base.OnCreated();
         okBtn?.OnClick.AddListener(onOkClick);
     }
+
+    public override IReadOnlyList<KeyControl> KeyControls => KeyControl.List(KeyControl.Of(okBtn));
+
+    public override KeyControl? CancelControl => KeyControl.Of(okBtn);
 
     protected override void setScreenType() => CurrentScreenType = ScreenTypes.Other;
 

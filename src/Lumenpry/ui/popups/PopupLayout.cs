@@ -1,5 +1,4 @@
 using System.Numerics;
-using tarnwick.localization;
 using tarnwick.platform;
 
 namespace tarnwick.ui;
@@ -25,9 +24,9 @@ internal static class PopupLayout
         UiElements.Rounded(window, UiPalette.Card, 40f, catchesPointer: true);
 
         var title = UiElements.Anchored(window.SceneObject, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(windowSize.X - 80f, 64f));
-        UiElements.Label(title, loca(titleKey), TitleSize, UiPalette.Ink, bold: true);
+        label(title, titleKey, TitleSize, bold: true);
         var text = UiElements.Anchored(window.SceneObject, "Text", new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(windowSize.X - 96f, windowSize.Y - 250f));
-        UiElements.Label(text, loca(textKey), TextSize, UiPalette.Ink, bold: false).Wrap = true;
+        label(text, textKey, TextSize, bold: false).Wrap = true;
 
         var screen = root.AddComponent<T>();
         screen.backgroundFaderImg = fader;
@@ -40,7 +39,8 @@ internal static class PopupLayout
     public static Button BottomButton(InterfaceRect window, string name, float x, string artName, Color fallbackColor, string captionKey) =>
         UiElements.PillButton(window.SceneObject, name, new Vector2(0.5f, 0f), new Vector2(x, 36f), ButtonSize, artName, fallbackColor, captionKey);
 
-    private static string loca(string? key) => key == null ? "" : LocalizationManager.GetLoca(key);
+    private static TextLabel label(InterfaceRect rect, string? key, float size, bool bold) =>
+        key == null ? UiElements.Label(rect, "", size, UiPalette.Ink, bold) : UiElements.KeyLabel(rect, key, size, UiPalette.Ink, bold);
 
     public static TextLabel Title(BaseScreen screen) => screen.windowRt!.SceneObject.FindChild("Title")!.GetComponent<TextLabel>()!;
 

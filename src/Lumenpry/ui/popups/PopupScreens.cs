@@ -1,5 +1,4 @@
 using System.Numerics;
-using tarnwick.localization;
 using tarnwick.platform;
 
 namespace tarnwick.ui;
@@ -22,18 +21,9 @@ public sealed record PopupScreens(
     /// and the consent pop-up on a canvas of its own above everything.
     /// </summary>
     public static PopupScreens Build(SceneObject parent) => new(
-        consent(consentCanvas(parent.World)), internetWarning(parent), dailyHint(parent), info(parent), trackingContext(parent));
+        consent(consentCanvas()), internetWarning(parent), dailyHint(parent), info(parent), trackingContext(parent));
 
-    private static SceneObject consentCanvas(World world)
-    {
-        var root = new SceneObject("GDPRCanvas");
-        root.AddComponent<Canvas>().SortOrder = ConsentCanvasSortOrder;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = MainCanvasLayout.ReferenceResolution;
-        scaler.MatchWidthOrHeight = MainCanvasLayout.MatchWidthOrHeight;
-        root.AddComponent<InterfaceRect>();
-        return root;
-    }
+    private static SceneObject consentCanvas() => UiElements.OverlayCanvas("GDPRCanvas", ConsentCanvasSortOrder);
 
     private static GDPRScreen consent(SceneObject parent)
     {
@@ -83,7 +73,7 @@ public sealed record PopupScreens(
     private static Button linkButton(InterfaceRect window, string name, float x, string captionKey)
     {
         var rect = UiElements.Anchored(window.SceneObject, name, new Vector2(0.5f, 0f), new Vector2(x, 146f), new Vector2(300f, 52f));
-        var label = UiElements.Label(rect, LocalizationManager.GetLoca(captionKey), 28f, UiPalette.Sky, bold: true);
+        var label = UiElements.KeyLabel(rect, captionKey, 28f, UiPalette.Sky, bold: true);
         label.RaycastTarget = true;
         var button = rect.AddComponent<Button>();
         button.TargetGraphic = label;

@@ -12,7 +12,7 @@ namespace tarnwick.ui;
 /// session unless the configuration allows it, never again once stars were chosen, not within
 /// 24 hours of a cancel, and at most three times in all.
 /// </summary>
-public sealed class RateGameScreen : BaseScreen, IRateGameScreen
+public sealed class RateGameScreen : BaseScreen, IRateGameScreen, IPlayOnScreen
 {
     public const string SAVE_DATA_DONT_SHOW_AGAIN = "tarnwick_rate_game_dontshow_again";
     public const string SAVE_DATA_24HOURS_CHECK = "tarnwick_rate_game_24hours_check";
@@ -28,6 +28,8 @@ public sealed class RateGameScreen : BaseScreen, IRateGameScreen
     private static readonly TimeSpan s_CancelPause = TimeSpan.FromHours(24);
 
     public Button? CancelBtn;
+
+    Button? IPlayOnScreen.PlayOnButton => CancelBtn;
 
     /// <summary>The rate button; it reports presses even while its button is locked.</summary>
     public ButtonHandleClick? rateBtn;
@@ -100,6 +102,10 @@ public sealed class RateGameScreen : BaseScreen, IRateGameScreen
         base.OnDestroyed();
         killDescrSeq();
     }
+
+    public override IReadOnlyList<KeyControl> KeyControls => KeyControl.List(KeyControl.Of(rateBtn), KeyControl.Of(CancelBtn));
+
+    public override KeyControl? CancelControl => KeyControl.Of(CancelBtn);
 
     protected override void setScreenType() => CurrentScreenType = ScreenTypes.Other;
 

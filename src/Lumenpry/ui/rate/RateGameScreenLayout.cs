@@ -1,5 +1,4 @@
 using System.Numerics;
-using tarnwick.localization;
 using tarnwick.platform;
 
 namespace tarnwick.ui;
@@ -21,7 +20,7 @@ internal static class RateGameScreenLayout
         screen.starsController = stars(window);
 
         var hint = UiElements.Centered(window.SceneObject, "DescrText", new Vector2(0f, -92f), new Vector2(s_WindowSize.X - 120f, 48f));
-        UiElements.Label(hint, LocalizationManager.GetLoca("key_rate_hint"), 30f, UiPalette.Coral, bold: true);
+        UiElements.KeyLabel(hint, "key_rate_hint", 30f, UiPalette.Coral, bold: true);
         hint.Transform.LocalScale = Vector3.Zero;
         screen.descrTextRT = hint;
 

@@ -55,13 +55,11 @@ public sealed class CirclePreloader : Component
         if (cg != null)
         {
             cg.Alpha = 0f;
-            bool faded = false;
-            mSeq = cg.FadeTo(1f, FadeSeconds).SetEase(Ease.Linear).SetTarget(this).OnComplete(() =>
+            yield return new WaitForCallback(faded => mSeq = cg.FadeTo(1f, FadeSeconds).SetEase(Ease.Linear).SetTarget(this).OnComplete(() =>
             {
                 mSeq = null;
-                faded = true;
-            });
-            yield return new WaitUntil(() => faded);
+                faded();
+            }));
         }
         yield return new WaitForSeconds(CellStepSeconds);
         if (activeCells.Length == 0) yield break;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using tarnwick.localization;
 using tarnwick.platform;
 
 namespace tarnwick.ui;
@@ -25,7 +24,7 @@ internal static class GamePrestartScreenLayout
         var title = UiElements.Centered(root, "Title", new Vector2(0f, 90f), new Vector2(900f, 130f));
         UiElements.Label(title, "Lumenpry", 104f, UiPalette.Ink, bold: true);
         var tagline = UiElements.Centered(root, "Tagline", new Vector2(0f, 8f), new Vector2(900f, 48f));
-        UiElements.Label(tagline, LocalizationManager.GetLoca("key_prestart_tagline"), 32f, UiPalette.Ink with { A = 0.7f }, bold: false);
+        UiElements.KeyLabel(tagline, "key_prestart_tagline", 32f, UiPalette.Ink with { A = 0.7f }, bold: false);
 
         var dots = InterfaceTemplates.InstantiateNested(root.World, InterfaceTemplates.ImagePreloaderPath, root);
         dots.GetComponent<InterfaceRect>()!.AnchoredPosition = new Vector2(0f, -150f);

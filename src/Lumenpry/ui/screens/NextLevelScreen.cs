@@ -3,12 +3,14 @@ using tarnwick.platform;
 namespace tarnwick.ui;
 
 /// <summary>The panel with the button that ends a won level; the button works once the panel has faded in, and only once.</summary>
-public sealed class NextLevelScreen : Component
+public sealed class NextLevelScreen : Component, IPlayOnScreen
 {
     public const float ShowSeconds = 0.5f;
     public const float HideSeconds = 0.2f;
 
     public Button? btn;
+
+    Button? IPlayOnScreen.PlayOnButton => btn;
 
     private AlphaGroup? mCG;
     private Tween? mSeq;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using tarnwick.localization;
 using tarnwick.platform;
 
 namespace tarnwick.ui;
@@ -17,7 +16,7 @@ internal static class NextLevelScreenLayout
         UiElements.Rounded(praise, UiPalette.Card, 38f);
         var praiseText = UiElements.Stretched(praise.SceneObject, "Text");
         praiseText.SizeDelta = new Vector2(-48f, -12f);
-        UiElements.Label(praiseText, LocalizationManager.GetLoca("key_level_complete"), 42f, UiPalette.Ink, bold: true);
+        UiElements.KeyLabel(praiseText, "key_level_complete", 42f, UiPalette.Ink, bold: true);
 
         var button = UiElements.PillButton(root, "NextLevelBtn", bottom, new Vector2(0f, 36f), new Vector2(390f, 130f), "button_green", UiPalette.Leaf, "key_next_level");
         root.AddComponent<NextLevelScreen>().btn = button;

@@ -64,9 +64,7 @@ public sealed class PreloaderScreen : BaseScreen
     {
         if (preloader != null)
         {
-            bool indicatorHidden = false;
-            preloader.HideAnimate(() => indicatorHidden = true);
-            yield return new WaitUntil(() => indicatorHidden);
+            yield return new WaitForCallback(preloader.HideAnimate);
         }
         hideScreen(() => takeHideCompletes()?.Invoke());
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using tarnwick.localization;
 using tarnwick.platform;
 
 namespace tarnwick.ui;
@@ -26,7 +25,7 @@ internal static class PreloaderScreenLayout
         ring.activeCells = buildCells(ringRect);
 
         var caption = UiElements.Anchored(window.SceneObject, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(280f, 48f));
-        UiElements.Label(caption, LocalizationManager.GetLoca("key_loading"), 30f, UiPalette.Ink, bold: true);
+        UiElements.KeyLabel(caption, "key_loading", 30f, UiPalette.Ink, bold: true);
 
         var screen = root.AddComponent<PreloaderScreen>();
         screen.backgroundFaderImg = fader;

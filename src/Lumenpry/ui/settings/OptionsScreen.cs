@@ -8,7 +8,7 @@ namespace tarnwick.ui;
 /// The options pop-up: sound and music shown off and locked, the vibration switch live, an ok
 /// button that closes it and a button to the privacy page. Its debug tools stay switched off.
 /// </summary>
-public sealed class OptionsScreen : BaseScreen, IOptionsScreen
+public sealed class OptionsScreen : BaseScreen, IOptionsScreen, IPlayOnScreen
 {
     public ToggleBtn? soundsToggle;
     public ToggleBtn? musicToggle;
@@ -16,6 +16,8 @@ public sealed class OptionsScreen : BaseScreen, IOptionsScreen
     public Button? okBtn;
     public Button? policyPrivacyBtn;
     public SceneObject? debugPanel;
+
+    Button? IPlayOnScreen.PlayOnButton => okBtn;
 
     public void Show()
     {
@@ -41,6 +43,10 @@ public sealed class OptionsScreen : BaseScreen, IOptionsScreen
         okBtn?.OnClick.AddListener(onOkClick);
         policyPrivacyBtn?.OnClick.AddListener(openPrivacyPage);
     }
+
+    public override IReadOnlyList<KeyControl> KeyControls => KeyControl.List(KeyControl.Of(okBtn), KeyControl.Of(policyPrivacyBtn));
+
+    public override KeyControl? CancelControl => KeyControl.Of(okBtn);
 
     protected override void setScreenType() => CurrentScreenType = ScreenTypes.Other;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using tarnwick.localization;
 using tarnwick.platform;
 
 namespace tarnwick.ui;
@@ -20,7 +19,7 @@ internal static class OptionsScreenLayout
         screen.vibroToggle = row(window, 2, "VibroToggle", "settings_vibro", "key_settings_vibro");
 
         var privacy = UiElements.Anchored(window.SceneObject, "PolicyPrivacyBtn", new Vector2(0.5f, 0f), new Vector2(0f, 146f), new Vector2(320f, 52f));
-        var caption = UiElements.Label(privacy, LocalizationManager.GetLoca("key_settings_privacy"), 28f, UiPalette.Sky, bold: true);
+        var caption = UiElements.KeyLabel(privacy, "key_settings_privacy", 28f, UiPalette.Sky, bold: true);
         caption.RaycastTarget = true;
         screen.policyPrivacyBtn = privacy.AddComponent<Button>();
         screen.policyPrivacyBtn.TargetGraphic = caption;
@@ -43,7 +42,7 @@ internal static class OptionsScreenLayout
         toggle.OffBtn = picture(UiElements.Stretched(rect.SceneObject, "OffBtn"), art + "_off", UiPalette.Faint);
         var label = UiElements.Anchored(window.SceneObject, name + "Name", new Vector2(0.5f, 1f), new Vector2(-90f, y - (ToggleSize - 60f) / 2f), new Vector2(300f, 60f));
         label.Pivot = new Vector2(0f, 1f);
-        UiElements.Label(label, LocalizationManager.GetLoca(captionKey), 34f, UiPalette.Ink, bold: true, TextAlignment.MiddleLeft);
+        UiElements.KeyLabel(label, captionKey, 34f, UiPalette.Ink, bold: true, TextAlignment.MiddleLeft);
         return toggle;
     }
 

@@ -6,7 +6,8 @@ namespace tarnwick.ui;
 /// <summary>
 /// The settings of the in-level interface: the gear button slides the panel with the switches
 /// out and back while the gear turns a full circle; the switches are filled from the saved
-/// settings on every opening. The gear is locked until its turn is over.
+/// settings on every opening, the vibration switch only on a machine with a vibrator. The gear is
+/// locked until its turn is over.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -21,6 +22,7 @@ public sealed class SettingsPanel : Component
     public ToggleBtn? soundsToggle;
     public ToggleBtn? musicToggle;
     public ToggleBtn? vibroToggle;
+    public LanguageChoice? languageChoice;
     public Button? privacyBtn;
 
     /// <summary>Seconds the slide and the gear's turn take.</summary>
@@ -52,21 +54,21 @@ public sealed class SettingsPanel : Component
     {
         mTurning = true;
         setGearInteractable(false);
-        bool turned = false;
+        WaitForCallback turn;
         if (mCurState == States.Opened)
         {
-            turnGear(-360f, () => turned = true);
+            turn = new WaitForCallback(turned => turnGear(-360f, turned));
             settingsSlidePanel?.HideAnim(slideDur, null);
             mCurState = States.Closed;
         }
         else
         {
             InitBtns();
-            turnGear(360f, () => turned = true);
+            turn = new WaitForCallback(turned => turnGear(360f, turned));
             settingsSlidePanel?.ShowAnim(slideDur, null);
             mCurState = States.Opened;
         }
-        while (!turned) yield return null;
+        yield return turn;
         mTurning = false;
         setGearInteractable(true);
     }
@@ -81,7 +83,9 @@ public sealed class SettingsPanel : Component
         bool soundsAndMusic = GlobalGameData.SoundsAndMusicActive;
         fill(soundsToggle, GlobalGameData.SoundsEnabled, soundsAndMusic);
         fill(musicToggle, GlobalGameData.MusicEnabled, soundsAndMusic);
-        vibroToggle?.SetValue(GlobalGameData.VibroEnabled);
+        // Without a vibrator there is nothing to switch; the stored value stays as it is.
+        fill(vibroToggle, GlobalGameData.VibroEnabled, World.Device.Vibrator.HasVibrator);
+        languageChoice?.Refresh();
 
         subscribe(soundsToggle, SettingsToggleHandlers.OnSoundsChanged);
         subscribe(musicToggle, SettingsToggleHandlers.OnMusicChanged);

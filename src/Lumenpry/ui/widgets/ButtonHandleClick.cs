@@ -7,5 +7,8 @@ public sealed class ButtonHandleClick : Component, IPointerClickHandler
 {
     public event Action? OnClickEvent;
 
-    public void OnPointerClick(PointerEventData e) => OnClickEvent?.Invoke();
+    public void OnPointerClick(PointerEventData e) => Click();
+
+    /// <summary>Reports a click, as one with the pointer does.</summary>
+    public void Click() => OnClickEvent?.Invoke();
 }

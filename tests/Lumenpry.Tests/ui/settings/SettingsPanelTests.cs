@@ -6,11 +6,12 @@ using tarnwick.ui;
 
 namespace Lumenpry.Tests.ui.settings;
 
+/// <summary>The settings panel on a machine with a vibrator, where all three switches are offered.</summary>
 public sealed class SettingsPanelTests : IDisposable
 {
     private const float Turn = 0.3f;
 
-    private readonly GameTestWorld mT = new();
+    private readonly GameTestWorld mT = new(hasVibrator: true);
     private readonly GameEventsRecorder mEvents = new(GameEventsNames.settings);
     private SettingsPanel mPanel = null!;
 
@@ -95,15 +96,18 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     /// <summary>Lays the panel out, starts the game data and opens the panel with the gear.</summary>
-    private void open(bool settle = true)
+    private void open(bool settle = true) => mPanel = Open(mT, settle);
+
+    internal static SettingsPanel Open(GameTestWorld mT, bool settle = true)
     {
         mT.InitGameData();
         mT.World.Resources.RegisterTemplate(SettingsPanelLayout.TemplatePath, SettingsPanelLayout.Build);
-        mPanel = mT.World.Resources.Instantiate(SettingsPanelLayout.TemplatePath, InterfaceTestKit.Canvas())!.GetComponent<SettingsPanel>()!;
+        var panel = mT.World.Resources.Instantiate(SettingsPanelLayout.TemplatePath, InterfaceTestKit.Canvas())!.GetComponent<SettingsPanel>()!;
         mT.Frames();
-        Assert.Equal(mPanel.settingsSlidePanel!.hidePos, slideRect().AnchoredPosition);
-        InterfaceTestKit.Click(mT, mPanel.settingsBtn!);
+        Assert.Equal(panel.settingsSlidePanel!.hidePos, panel.settingsSlidePanel.GetComponent<InterfaceRect>()!.AnchoredPosition);
+        InterfaceTestKit.Click(mT, panel.settingsBtn!);
         if (settle) mT.Seconds(Turn);
+        return panel;
     }
 
     private InterfaceRect slideRect() => mPanel.settingsSlidePanel!.GetComponent<InterfaceRect>()!;

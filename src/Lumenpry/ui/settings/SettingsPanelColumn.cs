@@ -4,14 +4,14 @@ using tarnwick.platform;
 namespace tarnwick.ui;
 
 /// <summary>
-/// Lines up the shown children of the slide panel from its right end, leaving no gaps where a
-/// switch is hidden, and fits the panel's rounded background around them.
+/// Stacks the shown rows of the slide panel from its top, leaving no gaps where a row is hidden,
+/// and fits the panel's rounded background around them.
 /// </summary>
-public sealed class SettingsPanelRow : Component
+public sealed class SettingsPanelColumn : Component
 {
     public float padding = 14f;
-    public float spacing = 14f;
-    public float cornerRadius = 40f;
+    public float spacing = 6f;
+    public float cornerRadius = 30f;
     public Image? background;
 
     private InterfaceRect? mRT;
@@ -32,17 +32,17 @@ public sealed class SettingsPanelRow : Component
         mArranged.Clear();
         mArranged.AddRange(shown);
 
-        float x = -padding;
+        float y = -padding;
         foreach (var child in shown)
         {
             var rect = child.GetComponent<InterfaceRect>()!;
-            rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 0.5f);
-            rect.AnchoredPosition = new Vector2(x, 0f);
-            x -= rect.SizeDelta.X + spacing;
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
+            rect.AnchoredPosition = new Vector2(0f, y);
+            y -= rect.SizeDelta.Y + spacing;
         }
-        float width = shown.Count == 0 ? 2f * padding : -x - spacing + padding;
-        mRT.SizeDelta = mRT.SizeDelta with { X = width };
-        if (background != null) background.Sprite = UiShapes.RoundedRect(World, width, mRT.SizeDelta.Y, cornerRadius);
+        float height = shown.Count == 0 ? 2f * padding : -y - spacing + padding;
+        mRT.SizeDelta = mRT.SizeDelta with { Y = height };
+        if (background != null) background.Sprite = UiShapes.RoundedRect(World, mRT.SizeDelta.X, height, cornerRadius);
     }
 
     private bool SameArrangement(List<SceneObject> shown)
