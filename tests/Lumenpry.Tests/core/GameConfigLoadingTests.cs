@@ -28,7 +28,7 @@ public sealed class GameConfigLoadingTests
         t.InitGameData();
 
         Assert.Empty(t.Errors);
-        Assert.Equal(90, GlobalGameData.MaxLoopLevel);
+        Assert.Equal(100, GlobalGameData.MaxLoopLevel);
         Assert.InRange(GlobalGameData.CorrectEraseMinValue, 0.85f, 0.95f);
         Assert.InRange(GlobalGameData.WrongEraseMaxValue, 0.05f, 0.15f);
         Assert.True(GlobalGameData.BonusLevelsLogicActive);
@@ -61,7 +61,7 @@ public sealed class GameConfigLoadingTests
 
         t.InitGameData();
 
-        Assert.Equal(90, GlobalGameData.MaxLoopLevel);
+        Assert.Equal(100, GlobalGameData.MaxLoopLevel);
         Assert.Contains(t.Errors, e => e.StartsWith(WrongFormatLine));
         Assert.Contains(t.Errors, e => e.Contains("savedata_firebase_gameconfig") && e.Contains("platforms/android/GameConfig"));
         Assert.Contains(t.Infos, line => line.StartsWith("got GameConfig.json:{") && !line.Contains('\n'));
