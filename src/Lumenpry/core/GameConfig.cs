@@ -1,5 +1,3 @@
-using tarnwick.platform;
-
 namespace tarnwick;
 
 /// <summary>
@@ -71,14 +69,4 @@ public sealed partial class GameConfig
     public ModesTimes ModesTime = new();
     public LockGameIfNoInternetFeatureClass LockGameIfNoInternetFeature = new();
     public BonusLevelsSettings BonusLevels = new();
-
-    /// <summary>The group under test for this player, as a <see cref="ParamGroupTypes"/> number.</summary>
-    public static int selectedGroupForCohort;
-
-    static GameConfig()
-    {
-        WorldStatics.RegisterReset(() => selectedGroupForCohort = 0);
-    }
-
-    public static void SetParamsGroupForCohort(ParamGroupTypes newType) => selectedGroupForCohort = (int)newType;
 }
