@@ -10,16 +10,6 @@ public static partial class SKTools
 {
     public const string UnknownLanguage = "Unknown";
 
-    // Aspect thresholds (width / height), each slightly below the ratio it is named after.
-    public const float a19_5__10 = 1.94f;
-    public const float a18__9 = 1.99f;
-    public const float a18_5__9 = 2.04f;
-    public const float a18_7__9 = 2.06f;
-    public const float a19__9 = 2.1f;
-    public const float a19_3__9 = 2.13f;
-    public const float a19_5__9 = 2.15f;
-    public const float a22__9 = 2.44f;
-
     public static string curLang = UnknownLanguage;
     public static RatioTypes curRatio = RatioTypes.None;
 
@@ -32,8 +22,13 @@ public static partial class SKTools
         });
     }
 
-    /// <summary>True when the screen is at least as wide as 19.5:10.</summary>
-    public static bool IsUltraWideScreen => screenAspect() >= a19_5__10;
+    /// <summary>The device's language, region and script codes; empty when the device reports none.</summary>
+    public struct DeviceLanguageData
+    {
+        public string? LangCode;
+        public string? RegionCode;
+        public string? ScriptCode;
+    }
 
     public static DeviceLanguageData GetAndroidDeviceLanguageData()
     {
@@ -44,24 +39,11 @@ public static partial class SKTools
         return data;
     }
 
-    /// <summary>Screen height divided by width, rounded to two decimals.</summary>
-    public static double GetCurRatioDouble()
-    {
-        var app = World.Current.Application;
-        return Math.Round((double)app.ScreenHeight / app.ScreenWidth, 2, MidpointRounding.ToEven);
-    }
-
     public static bool CheckIfAndroidPackageExists(string packageIDName)
     {
         var world = World.Current;
         bool installed = world.Device.Packages.IsInstalled(packageIDName);
         world.Log.Info("SKTools::CheckIfAndroidPackageExists: package '" + packageIDName + (installed ? "' exists on device" : "' not exists on device"));
         return installed;
-    }
-
-    private static float screenAspect()
-    {
-        var app = World.Current.Application;
-        return (float)app.ScreenWidth / app.ScreenHeight;
     }
 }
