@@ -9,26 +9,6 @@ public sealed partial class GamePlayController
 {
     private const float FinishPauseSeconds = 0.5f;
 
-    /// <summary>Destroys the level scene, frees what no longer has a user, then calls <paramref name="completeCallback"/>.</summary>
-    public void UnloadUnUsed(Action? completeCallback) => StartTask(unloadUnUsed(completeCallback), nameof(UnloadUnUsed));
-
-    private IEnumerator unloadUnUsed(Action? completeCallback)
-    {
-        if (mGameManager != null)
-        {
-            mGameManager.DestroyScene();
-            mGameManager = null;
-            yield return null;
-            World.Resources.UnloadUnusedAssets();
-            yield return null;
-        }
-        else
-        {
-            World.Resources.UnloadUnusedAssets();
-        }
-        completeCallback?.Invoke();
-    }
-
     /// <summary>The won level's closing: vibration, the level-complete state, the final check mark, then the result.</summary>
     private IEnumerator finishAnim()
     {

@@ -13,6 +13,26 @@ public sealed partial class GamePlayController
     /// <summary>What one attempt plays: the scene, its erase rule and how its level starts.</summary>
     private sealed record LevelSetUp(string SceneName, EraseTypes EraseType, bool DescriptionActive);
 
+    /// <summary>Destroys the level scene, frees what no longer has a user, then calls <paramref name="completeCallback"/>.</summary>
+    public void UnloadUnUsed(Action? completeCallback) => StartTask(unloadUnUsed(completeCallback), nameof(UnloadUnUsed));
+
+    private IEnumerator unloadUnUsed(Action? completeCallback)
+    {
+        if (mGameManager != null)
+        {
+            mGameManager.DestroyScene();
+            mGameManager = null;
+            yield return null;
+            World.Resources.UnloadUnusedAssets();
+            yield return null;
+        }
+        else
+        {
+            World.Resources.UnloadUnusedAssets();
+        }
+        completeCallback?.Invoke();
+    }
+
     /// <summary>Builds the current regular level; <paramref name="completeCallback"/> runs when it is ready to start.</summary>
     public void Init(bool needRestore, Action? completeCallback)
     {
