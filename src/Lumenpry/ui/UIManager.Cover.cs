@@ -18,13 +18,4 @@ public sealed partial class UIManager
 
     /// <summary>Puts the cover up at full opacity at once.</summary>
     public static void ShowFaderNow() => current(nameof(ShowFaderNow))?.globalBack?.ShowNow();
-
-    /// <summary>Fades the pre-start screen out; <paramref name="complete"/> runs at the end of the fade, at once when the screen is gone.</summary>
-    public static void HideGamePrestartScreen(Action? complete)
-    {
-        if (GamePrestartScreen.Instance is { } screen) screen.Hide(complete);
-        else complete?.Invoke();
-    }
-
-    public static void GamePrestartScreenSetProgress(float val) => GamePrestartScreen.Instance?.SetProgressValue(val);
 }

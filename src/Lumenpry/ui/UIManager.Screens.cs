@@ -2,6 +2,15 @@ namespace tarnwick.ui;
 
 public sealed partial class UIManager
 {
+    /// <summary>Fades the pre-start screen out; <paramref name="complete"/> runs at the end of the fade, at once when the screen is gone.</summary>
+    public static void HideGamePrestartScreen(Action? complete)
+    {
+        if (GamePrestartScreen.Instance is { } screen) screen.Hide(complete);
+        else complete?.Invoke();
+    }
+
+    public static void GamePrestartScreenSetProgress(float val) => GamePrestartScreen.Instance?.SetProgressValue(val);
+
     /// <summary>
     /// Opens the bonus levels screen under a cover that fades away; its exit button closes it the
     /// same way. A pressed preview reports its level to <paramref name="levelClickCallback"/>.
