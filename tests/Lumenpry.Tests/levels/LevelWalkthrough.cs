@@ -151,13 +151,9 @@ internal sealed class LevelWalkthrough : IDisposable
         AssertAllRestored($"rubbing the other parts of '{target.Name}'");
     }
 
-    /// <summary>
-    /// Every right item says what of it the task names. The scenes listed in <see cref="ScenesNotYetMarked"/> may
-    /// leave it unsaid; their right items are then taken whole.
-    /// </summary>
+    /// <summary>Every right item says what of it the task names.</summary>
     private void CheckRightItemsSayWhatIsNamed()
     {
-        if (ScenesNotYetMarked.Contains(mScene)) return;
         foreach (var right in RightItemsLeft())
             Assert.True(mNamed.IsMarked(right.Name),
                 $"{mScene}: the right item '{right.Name}' does not say what of it its task names: give it data-named=\"whole\" when all of it is that thing, "

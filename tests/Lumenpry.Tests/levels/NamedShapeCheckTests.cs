@@ -4,7 +4,8 @@ namespace Lumenpry.Tests.Levels;
 
 /// <summary>
 /// The level check wins a level by rubbing only what each task names: a sign whose right item also holds its big
-/// frame fails it, the same sign with its frame as scenery passes.
+/// frame fails it, the same sign with its frame as scenery passes, and a right item that does not say what of it is
+/// named is refused.
 /// </summary>
 public sealed class NamedShapeCheckTests
 {
@@ -21,5 +22,13 @@ public sealed class NamedShapeCheckTests
     {
         using var run = LevelWalkthrough.OfFixture("name_level_991");
         run.PlayToTheEnd(0.9f, tutorial: false);
+    }
+
+    [Fact]
+    public void ARightItemThatDoesNotSayWhatOfItIsNamedIsRefused()
+    {
+        using var run = LevelWalkthrough.OfFixture("name_level_992");
+        var failure = Assert.ThrowsAny<XunitException>(() => run.PlayToTheEnd(0.9f, tutorial: false));
+        Assert.Contains("name_level_992: the right item 'sign' does not say what of it its task names", failure.Message, StringComparison.Ordinal);
     }
 }
