@@ -14,15 +14,16 @@ public sealed class SceneTemplateRequest : IAsyncOperation
     private bool mTaken;
     private SceneObject? mTemplate;
 
-    internal SceneTemplateRequest(World world, ContentBundle bundle, string assetName, SceneTemplateLimits limits, bool onWorker)
+    internal SceneTemplateRequest(World world, ContentBundle bundle, string assetName, SceneTemplateLimits limits, SceneTemplateVariant? variant,
+        bool onWorker)
     {
         mWorld = world;
         mBundle = bundle;
         AssetName = assetName;
         mRegistry = world.Services.GetOrAdd<ComponentRegistry>();
-        var readAhead = SceneTemplateReadAhead.Take(world, bundle, assetName, limits);
-        if (onWorker) Task.Run(async () => mOutcome = readAhead is not null && await readAhead is { } ready ? new Outcome(ready, null) : read(limits));
-        else mOutcome = readAhead?.Result is { } ready ? new Outcome(ready, null) : read(limits);
+        var readAhead = SceneTemplateReadAhead.Take(world, bundle, assetName, limits, variant);
+        if (onWorker) Task.Run(async () => mOutcome = readAhead is not null && await readAhead is { } ready ? new Outcome(ready, null) : read(limits, variant));
+        else mOutcome = readAhead?.Result is { } ready ? new Outcome(ready, null) : read(limits, variant);
     }
 
     public string AssetName { get; }
@@ -61,11 +62,11 @@ public sealed class SceneTemplateRequest : IAsyncOperation
         return mTemplate;
     }
 
-    private Outcome read(SceneTemplateLimits limits)
+    private Outcome read(SceneTemplateLimits limits, SceneTemplateVariant? variant)
     {
         try
         {
-            return new Outcome(ParsedTemplate.Read(mBundle, AssetName, mRegistry, limits), null);
+            return new Outcome(ParsedTemplate.Read(mBundle, AssetName, mRegistry, limits, variant), null);
         }
         catch (TemplateRefusedException e)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using tarnwick.localization;
 using tarnwick.platform;
 
 /// <summary>
@@ -14,17 +15,19 @@ public sealed class SourceLoader
     /// <summary>
     /// Finds the bundle at <paramref name="url"/> (relative to the bundle folders, without extension) and calls
     /// <paramref name="callback"/> once, later, with its asset <paramref name="assetName"/> as a template named
-    /// <paramref name="url"/>, or with null when no bundle opened or its template was refused.
+    /// <paramref name="url"/>, or with null when no bundle opened or its template was refused. Only the texts of the
+    /// language selected now get their pictures decoded.
     /// </summary>
     public void LoadContentBundle(string url, string assetName, bool onErrorRepeatLoad, Action<SceneObject?> callback)
     {
+        var texts = GameItem.TextsIn(LocalizationManager.SelectedLanguageFileName);
         Coroutiner.StartTask(LoadBundleFromAllSources(url, onErrorRepeatLoad, bundle =>
         {
             var log = World.Current.Log;
             if (bundle != null)
             {
                 log.Info("[bundle loaded] " + url);
-                Coroutiner.StartTask(LoadAssetFromBundle(bundle, url, assetName, callback));
+                Coroutiner.StartTask(LoadAssetFromBundle(bundle, url, assetName, texts, callback));
             }
             else
             {
@@ -42,7 +45,8 @@ public sealed class SourceLoader
     public static void ReadAhead(string url, string assetName)
     {
         string file = FileUtils.GetLocalPathBundles() + url + FileUtils.BundleExtension;
-        if (FileUtils.CheckBundleFile(file, FileUtils.GetLocalPathBundles()) == null) SceneTemplates.ReadAhead(World.Current, file, assetName);
+        if (FileUtils.CheckBundleFile(file, FileUtils.GetLocalPathBundles()) == null)
+            SceneTemplates.ReadAhead(World.Current, file, assetName, variant: GameItem.TextsIn(LocalizationManager.SelectedLanguageFileName));
     }
 
     private IEnumerator LoadBundleFromAllSources(string bundleURL, bool onErrorRepeatLoad, Action<ContentBundle?> callback)
@@ -107,10 +111,10 @@ public sealed class SourceLoader
         }
     }
 
-    private IEnumerator LoadAssetFromBundle(ContentBundle bundle, string url, string assetName, Action<SceneObject?> callback)
+    private IEnumerator LoadAssetFromBundle(ContentBundle bundle, string url, string assetName, SceneTemplateVariant texts, Action<SceneObject?> callback)
     {
         var world = World.Current;
-        var request = SceneTemplates.LoadAsync(world, bundle, assetName);
+        var request = SceneTemplates.LoadAsync(world, bundle, assetName, variant: texts);
         yield return request;
         var template = request.TakeTemplate();
         bundle.Unload();
