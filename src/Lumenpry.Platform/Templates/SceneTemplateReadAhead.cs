@@ -44,7 +44,7 @@ internal sealed class SceneTemplateReadAhead
         if (ahead is null || ahead.mAssetName != assetName || ahead.mLimits != limits || ahead.mVariant != variant) return null;
         return ahead.mRead.ContinueWith(read => read.IsCompletedSuccessfully && read.Result is { } result && result.Source == bundle.Source && result.BundleLimits == bundle.Limits
             ? result.Template
-            : null, System.Threading.Tasks.TaskScheduler.Default);
+            : null, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, System.Threading.Tasks.TaskScheduler.Default);
     }
 
     private static Slot slotOf(World world) => world.Services.GetOrAdd<Slot>();

@@ -22,7 +22,8 @@ public sealed class SceneTemplateRequest : IAsyncOperation
         AssetName = assetName;
         mRegistry = world.Services.GetOrAdd<ComponentRegistry>();
         var readAhead = SceneTemplateReadAhead.Take(world, bundle, assetName, limits, variant);
-        if (onWorker) Task.Run(async () => mOutcome = readAhead is not null && await readAhead is { } ready ? new Outcome(ready, null) : read(limits, variant));
+        if (onWorker && readAhead is { IsCompleted: true, Result: { } done }) mOutcome = new Outcome(done, null);
+        else if (onWorker) Task.Run(async () => mOutcome = readAhead is not null && await readAhead is { } ready ? new Outcome(ready, null) : read(limits, variant));
         else mOutcome = readAhead?.Result is { } ready ? new Outcome(ready, null) : read(limits, variant);
     }
 

@@ -38,7 +38,7 @@ public sealed partial class GamePlayController
     public void ReadLevelAhead()
     {
         string sceneName = GlobalGameData.LevelDifficulty.GetSceneName();
-        SourceLoader.ReadAhead(scenePath(sceneName), sceneName);
+        SourceLoader.ReadAhead(scenePath(sceneName), sceneName, GameItem.TextsIn(LocalizationManager.SelectedLanguageFileName));
     }
 
     private static string scenePath(string sceneName) => string.Format(ScenePathFormat, sceneName).ToLowerInvariant();
@@ -72,7 +72,7 @@ public sealed partial class GamePlayController
         {
             language = LocalizationManager.SelectedLanguageFileName;
             var load = new WaitForCallback<SceneObject?>(delivered =>
-                new SourceLoader().LoadContentBundle(path, level.SceneName, onErrorRepeatLoad: true, delivered));
+                new SourceLoader().LoadContentBundle(path, level.SceneName, onErrorRepeatLoad: true, delivered, GameItem.TextsIn(language)));
             yield return load;
             template = load.Result;
         } while (template != null && language != LocalizationManager.SelectedLanguageFileName);
