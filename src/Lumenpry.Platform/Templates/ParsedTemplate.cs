@@ -98,13 +98,13 @@ internal sealed class ParsedTemplate
         foreach (string entry in entries)
         {
             byte[] head = bundle.LoadHead(entry, PngDecoder.HeaderBytes) ?? throw new TemplateRefusedException($"the image '{entry}' cannot be loaded");
-            var size = sizes[entry] = readSize(bundle, entry, head);
+            var size = sizes[entry] = ReadImageSize(bundle, entry, head);
             texels += (long)size.Width * size.Height;
         }
         return sizes;
     }
 
-    private static (int Width, int Height) readSize(ContentBundle bundle, string entry, byte[] png)
+    private static (int Width, int Height) ReadImageSize(ContentBundle bundle, string entry, byte[] png)
     {
         try
         {
@@ -125,7 +125,7 @@ internal sealed class ParsedTemplate
         foreach (string entry in entries)
         {
             byte[] png = bundle.LoadBytes(entry) ?? throw new TemplateRefusedException($"the image '{entry}' cannot be loaded");
-            var (width, height) = readSize(bundle, entry, png);
+            var (width, height) = ReadImageSize(bundle, entry, png);
             later[entry] = new LaterImage(png, width, height, bundle.Limits.Images);
             texels += (long)width * height;
         }

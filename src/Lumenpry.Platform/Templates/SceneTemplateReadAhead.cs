@@ -19,7 +19,7 @@ internal sealed class SceneTemplateReadAhead
         mAssetName = assetName;
         mLimits = limits;
         mVariant = variant;
-        mRead = Task.Run(() => read(path, assetName, registry, limits, variant));
+        mRead = Task.Run(() => Read(path, assetName, registry, limits, variant));
     }
 
     /// <summary>Whether the worker has finished, with or without a template.</summary>
@@ -28,7 +28,7 @@ internal sealed class SceneTemplateReadAhead
     /// <summary>Starts reading <paramref name="assetName"/> from the bundle file at <paramref name="path"/>, replacing any earlier read ahead.</summary>
     public static SceneTemplateReadAhead Start(World world, string path, string assetName, SceneTemplateLimits limits,
         SceneTemplateVariant? variant = null) =>
-        slotOf(world).Value = new SceneTemplateReadAhead(path, assetName, world.Services.GetOrAdd<ComponentRegistry>(), limits, variant);
+        SlotOf(world).Value = new SceneTemplateReadAhead(path, assetName, world.Services.GetOrAdd<ComponentRegistry>(), limits, variant);
 
     /// <summary>
     /// Takes the world's read ahead off it: the template it read when it was of <paramref name="assetName"/> in
@@ -38,7 +38,7 @@ internal sealed class SceneTemplateReadAhead
     public static Task<ParsedTemplate?>? Take(World world, ContentBundle bundle, string assetName, SceneTemplateLimits limits,
         SceneTemplateVariant? variant = null)
     {
-        var slot = slotOf(world);
+        var slot = SlotOf(world);
         var ahead = slot.Value;
         slot.Value = null;
         if (ahead is null || ahead.mAssetName != assetName || ahead.mLimits != limits || ahead.mVariant != variant) return null;
@@ -47,9 +47,9 @@ internal sealed class SceneTemplateReadAhead
             : null, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, System.Threading.Tasks.TaskScheduler.Default);
     }
 
-    private static Slot slotOf(World world) => world.Services.GetOrAdd<Slot>();
+    private static Slot SlotOf(World world) => world.Services.GetOrAdd<Slot>();
 
-    private static Result? read(string path, string assetName, ComponentRegistry registry, SceneTemplateLimits limits, SceneTemplateVariant? variant)
+    private static Result? Read(string path, string assetName, ComponentRegistry registry, SceneTemplateLimits limits, SceneTemplateVariant? variant)
     {
         bool reported = false;
         try

@@ -23,8 +23,8 @@ public sealed class SceneTemplateRequest : IAsyncOperation
         mRegistry = world.Services.GetOrAdd<ComponentRegistry>();
         var readAhead = SceneTemplateReadAhead.Take(world, bundle, assetName, limits, variant);
         if (onWorker && readAhead is { IsCompleted: true, Result: { } done }) mOutcome = new Outcome(done, null);
-        else if (onWorker) Task.Run(async () => mOutcome = readAhead is not null && await readAhead is { } ready ? new Outcome(ready, null) : read(limits, variant));
-        else mOutcome = readAhead?.Result is { } ready ? new Outcome(ready, null) : read(limits, variant);
+        else if (onWorker) Task.Run(async () => mOutcome = readAhead is not null && await readAhead is { } ready ? new Outcome(ready, null) : Read(limits, variant));
+        else mOutcome = readAhead?.Result is { } ready ? new Outcome(ready, null) : Read(limits, variant);
     }
 
     public string AssetName { get; }
@@ -63,7 +63,7 @@ public sealed class SceneTemplateRequest : IAsyncOperation
         return mTemplate;
     }
 
-    private Outcome read(SceneTemplateLimits limits, SceneTemplateVariant? variant)
+    private Outcome Read(SceneTemplateLimits limits, SceneTemplateVariant? variant)
     {
         try
         {
