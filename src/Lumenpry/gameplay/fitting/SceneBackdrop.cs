@@ -114,30 +114,59 @@ public sealed class SceneBackdrop : Component
     /// </summary>
     private static RgbaImage drawnOut(RgbaImage image, int edge)
     {
+        var sums = new ColourSums(image);
         var padded = new RgbaImage(image.Width + 2 * edge, image.Height + 2 * edge);
         for (int y = 0; y < padded.Height; y++)
             for (int x = 0; x < padded.Width; x++)
             {
                 int ex = Math.Clamp(x - edge, 0, image.Width - 1), ey = Math.Clamp(y - edge, 0, image.Height - 1);
                 int outX = Math.Abs(x - edge - ex), outY = Math.Abs(y - edge - ey);
-                padded.SetPixel(x, y, mean(image, ex - outY, ex + outY, ey - outX, ey + outX));
+                padded.SetPixel(x, y, sums.Mean(ex - outY, ex + outY, ey - outX, ey + outX));
             }
         return padded;
     }
 
-    private static Color32 mean(RgbaImage image, int x0, int x1, int y0, int y1)
+    /// <summary>Running sums of an opaque image's colours from its top left corner, so the mean of any rectangle takes four reads.</summary>
+    private sealed class ColourSums
     {
-        int r = 0, g = 0, b = 0, n = 0;
-        for (int y = Math.Max(0, y0); y <= Math.Min(image.Height - 1, y1); y++)
-            for (int x = Math.Max(0, x0); x <= Math.Min(image.Width - 1, x1); x++)
-            {
-                var c = image.GetPixel(x, y);
-                r += c.R;
-                g += c.G;
-                b += c.B;
-                n++;
-            }
-        return new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), 255);
+        private readonly int mWidth;
+        private readonly int mHeight;
+        private readonly int[] mSums;
+
+        public ColourSums(RgbaImage image)
+        {
+            mWidth = image.Width;
+            mHeight = image.Height;
+            int stride = mWidth + 1;
+            mSums = new int[stride * (mHeight + 1) * 3];
+            for (int y = 0; y < mHeight; y++)
+                for (int x = 0; x < mWidth; x++)
+                {
+                    var c = image.GetPixel(x, y);
+                    int at = ((y + 1) * stride + x + 1) * 3, left = at - 3, up = at - stride * 3, upLeft = up - 3;
+                    mSums[at] = c.R + mSums[left] + mSums[up] - mSums[upLeft];
+                    mSums[at + 1] = c.G + mSums[left + 1] + mSums[up + 1] - mSums[upLeft + 1];
+                    mSums[at + 2] = c.B + mSums[left + 2] + mSums[up + 2] - mSums[upLeft + 2];
+                }
+        }
+
+        /// <summary>The mean colour of the texels from (x0, y0) to (x1, y1), both included, clipped to the image.</summary>
+        public Color32 Mean(int x0, int x1, int y0, int y1)
+        {
+            x0 = Math.Max(0, x0);
+            y0 = Math.Max(0, y0);
+            x1 = Math.Min(mWidth - 1, x1) + 1;
+            y1 = Math.Min(mHeight - 1, y1) + 1;
+            int n = (x1 - x0) * (y1 - y0);
+            return new Color32((byte)(sum(x0, x1, y0, y1, 0) / n), (byte)(sum(x0, x1, y0, y1, 1) / n), (byte)(sum(x0, x1, y0, y1, 2) / n), 255);
+        }
+
+        private int sum(int x0, int x1, int y0, int y1, int channel)
+        {
+            int stride = mWidth + 1;
+            return mSums[(y1 * stride + x1) * 3 + channel] - mSums[(y0 * stride + x1) * 3 + channel]
+                - mSums[(y1 * stride + x0) * 3 + channel] + mSums[(y0 * stride + x0) * 3 + channel];
+        }
     }
 
     /// <summary>The texels of <paramref name="rect"/> averaged into <paramref name="across"/> by <paramref name="down"/> opaque texels.</summary>
