@@ -64,7 +64,7 @@ internal sealed class StrokeFrames : IDisposable
     }
 
     /// <summary>The level the shipped loop plays whose scene bundle is the largest, and its number in the level list.</summary>
-    private static (string Scene, int Level) HeaviestLevel()
+    internal static (string Scene, int Level) HeaviestLevel()
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var config = File.ReadAllText(Path.Combine(content, GameConfig.BuiltInConfigPath + ".json"));

@@ -66,7 +66,7 @@ internal static class CostGrowth
                 long before = GC.GetTotalMemory(forceFullCollection: true);
                 var start = Stopwatch.GetTimestamp();
                 var bundle = ContentBundle.OpenNow(scaled, _ => { }, ContentBundleLimits.Default);
-                var template = SceneTemplates.Load(host.World, bundle, "name_level_1") ?? throw new InvalidOperationException("the scaled level is refused");
+                var template = SceneTemplates.Load(host.World, bundle, "name_level_1", variant: GameItem.TextsIn("en")) ?? throw new InvalidOperationException("the scaled level is refused");
                 var level = host.World.Instantiate(template);
                 level.GetComponent<IGameSceneManager>()!.InitForGame(camera, eraseLayerTemplate, EraseTypes.StepByStep, 0.9f, 0.1f, 0.9f);
                 host.World.Tick(0f);

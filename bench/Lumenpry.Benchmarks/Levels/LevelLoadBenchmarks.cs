@@ -7,7 +7,7 @@ namespace Lumenpry.Benchmarks.Levels;
 
 /// <summary>
 /// Loading a shipped level as the level session does: the bundle found and opened, its template
-/// read and its PNGs decoded, the template instantiated, and the scene set up for play.
+/// read and its PNGs decoded (the texts of one language), the template instantiated, and the scene set up for play.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
@@ -17,6 +17,9 @@ public class LevelLoadBenchmarks
     private Camera mCamera = null!;
     private SceneObject mEraseLayerTemplate = null!;
     private SceneObject? mLoaded;
+
+    /// <summary>The language whose texts a load decodes, as the game's level session asks for them.</summary>
+    private const string Language = "en";
 
     /// <summary>The first level, and the level whose bundle is the largest.</summary>
     [ParamsSource(nameof(Scenes))]
@@ -48,7 +51,7 @@ public class LevelLoadBenchmarks
         {
             template = t;
             delivered = true;
-        });
+        }, GameItem.TextsIn(Language));
         while (!delivered) mHost.World.Tick(0f);
         mLoaded = mHost.World.Instantiate(template ?? throw new InvalidOperationException($"{Scene} did not load"));
         var manager = mLoaded.GetComponent<IGameSceneManager>()!;

@@ -84,6 +84,40 @@ public sealed class ContentBundle : IDisposable
 
     public byte[]? LoadBytes(string assetName) => Load(assetName, wantsImage: null);
 
+    /// <summary>
+    /// The first <paramref name="count"/> bytes of the entry named exactly <paramref name="entryName"/>, unchecked (its checksum
+    /// covers all its bytes); null, reported, when it is missing, shorter or unreadable.
+    /// </summary>
+    internal byte[]? LoadHead(string entryName, int count)
+    {
+        lock (mLock)
+        {
+            if (mArchive is null)
+            {
+                Report($"Asset '{entryName}' requested from bundle '{Name}', which is unloaded.");
+                return null;
+            }
+            if (!mEntries.TryGetValue(entryName, out var entry))
+            {
+                Report($"Bundle '{Name}' has no asset '{entryName}'.");
+                return null;
+            }
+            try
+            {
+                using var input = entry.Open();
+                var head = new byte[count];
+                if (input.ReadAtLeast(head, count, throwOnEndOfStream: false) == count) return head;
+                Report($"Asset '{entry.FullName}' in bundle '{Name}' is corrupt: it ends within its first {count} bytes.");
+                return null;
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException)
+            {
+                Report($"Asset '{entry.FullName}' in bundle '{Name}' cannot be read, the archive is corrupt: {e.Message}");
+                return null;
+            }
+        }
+    }
+
     /// <summary>The size of an entry's data in bytes, or 0 when the bundle has no entry of that exact name.</summary>
     internal long EntryLength(string entryName) => mEntries.TryGetValue(entryName, out var entry) ? entry.Length : 0;
 

@@ -6,7 +6,8 @@ namespace tarnwick.platform;
 /// A handle to a staged task: an iterator run by its component between frames. Yield
 /// <c>null</c> to wait a frame, a wait instruction, another iterator (runs to its end; a
 /// <see cref="WaitForCallback"/> is one), another task's handle (waits for it) or an
-/// <see cref="IAsyncOperation"/> (waits until it is done).
+/// <see cref="IAsyncOperation"/> (waits until it is done). A handle or an operation that has already
+/// ended when yielded lets the task go on at once.
 /// </summary>
 public sealed class StagedTask
 {
@@ -30,6 +31,10 @@ public sealed class StagedTask
     internal void Stop() => IsRunning = false;
 
     internal bool WaitsForPhysicsStep => mWait is WaitForPhysicsStep;
+
+    /// <summary>Whether the task, still running, waits on another task, an operation or a callback that has ended.</summary>
+    internal bool WaitHasEnded => IsRunning && (mWait is StagedTask { IsRunning: false } or IAsyncOperation { IsDone: true }
+        || (mWait is null && mStack.Count > 0 && mStack.Peek() is ICallbackWait { IsDone: true }));
 
     /// <summary>Resumes the task if what it waits for has come; runs it to its next wait.</summary>
     internal void TryResume(World world, bool afterPhysicsStep)
@@ -68,6 +73,8 @@ public sealed class StagedTask
                 mStack.Push(nested);
                 continue;
             }
+            // What has already ended leaves no frame to wait for, as a callback run inside its call does not.
+            if (top.Current is IAsyncOperation { IsDone: true } or StagedTask { IsRunning: false }) continue;
             BeginWait(world, top.Current);
             return;
         }

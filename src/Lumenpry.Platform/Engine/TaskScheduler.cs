@@ -44,6 +44,25 @@ internal sealed class TaskScheduler(World world)
             if (afterPhysicsStep && !task.WaitsForPhysicsStep) continue;
             task.TryResume(world, afterPhysicsStep);
         }
+        if (!afterPhysicsStep) ResumeEndedWaits();
         mTasks.RemoveAll(t => !t.IsRunning);
+    }
+
+    /// <summary>
+    /// Tasks whose wait was ended later in the frame, by a task or a callback run after they were looked at, go on
+    /// in the same frame rather than the next: waiting on other tasks costs no frame of its own.
+    /// </summary>
+    private void ResumeEndedWaits()
+    {
+        for (bool resumed = true; resumed;)
+        {
+            resumed = false;
+            for (int i = 0; i < mTasks.Count; i++)
+            {
+                if (!mTasks[i].WaitHasEnded) continue;
+                mTasks[i].Advance(world);
+                resumed = true;
+            }
+        }
     }
 }

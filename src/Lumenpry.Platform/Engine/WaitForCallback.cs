@@ -7,7 +7,7 @@ namespace tarnwick.platform;
 /// task once the callback has run, checked once per frame. A callback that runs inside the call lets the
 /// task go on without waiting a frame. A second call of the callback changes nothing.
 /// </summary>
-public sealed class WaitForCallback : IEnumerator
+public sealed class WaitForCallback : IEnumerator, ICallbackWait
 {
     public WaitForCallback(Action<Action> operation) => operation(() => IsDone = true);
 
@@ -24,7 +24,7 @@ public sealed class WaitForCallback : IEnumerator
 /// As <see cref="WaitForCallback"/>, for a callback that hands over a result; <see cref="Result"/> holds
 /// the first one delivered.
 /// </summary>
-public sealed class WaitForCallback<TResult> : IEnumerator
+public sealed class WaitForCallback<TResult> : IEnumerator, ICallbackWait
 {
     public WaitForCallback(Action<Action<TResult>> operation) => operation(Complete);
 
@@ -45,4 +45,10 @@ public sealed class WaitForCallback<TResult> : IEnumerator
         Result = result;
         IsDone = true;
     }
+}
+
+/// <summary>A wait that ends when its callback has run.</summary>
+internal interface ICallbackWait
+{
+    bool IsDone { get; }
 }

@@ -45,12 +45,15 @@ internal static class PngDecoder
         return chunks.BuildImage();
     }
 
+    /// <summary>The bytes of a file <see cref="ReadSize"/> reads: the signature and the IHDR chunk up to its CRC.</summary>
+    public const int HeaderBytes = 8 + 8 + 13;
+
     /// <summary>The size the header of <paramref name="png"/> gives, checked against <paramref name="limits"/>; the rest is not read.</summary>
     public static (int Width, int Height) ReadSize(ReadOnlySpan<byte> png, PngLimits limits)
     {
         if (png.Length < Signature.Length || !png[..Signature.Length].SequenceEqual(Signature))
             throw new ImageFormatException("Data is not a PNG file: the PNG signature is missing.");
-        if (png.Length < Signature.Length + 8 + 13 || !png.Slice(Signature.Length + 4, 4).SequenceEqual("IHDR"u8)
+        if (png.Length < HeaderBytes || !png.Slice(Signature.Length + 4, 4).SequenceEqual("IHDR"u8)
             || BinaryPrimitives.ReadUInt32BigEndian(png[Signature.Length..]) != 13)
             throw new ImageFormatException("PNG file does not start with an IHDR chunk.");
         var header = PngHeader.Parse(png.Slice(Signature.Length + 8, 13), limits);

@@ -45,6 +45,14 @@ public sealed class RenderSystem
         return texture;
     }
 
+    /// <summary>A texture of the given size that stays transparent and holds no texels: its picture is never made.</summary>
+    internal Texture CreateTextureLeftOut((int Width, int Height) size, string name)
+    {
+        var texture = new Texture(this, size.Width, size.Height, keepReadable: false, name);
+        mTextures.Add(texture);
+        return texture;
+    }
+
     public void AddScreenLayer(IScreenLayer layer)
     {
         if (!ScreenLayers.Contains(layer)) ScreenLayers.Add(layer);

@@ -6,16 +6,19 @@ namespace tarnwick.platform;
 /// A scene template read from a bundle and checked, with the images its sprites use decoded: everything that
 /// can be done away from the main thread. Images that only objects inactive in the template use are read and
 /// their size checked but not decoded: they are not drawn when the template comes to life, and decode after.
+/// Images that only objects of another <see cref="SceneTemplateVariant"/> use are read and checked the same way
+/// and never decoded.
 /// </summary>
 internal sealed class ParsedTemplate
 {
     private ParsedTemplate(TemplateNode root, Dictionary<string, string> entryOfImage, Dictionary<string, RgbaImage> images,
-        Dictionary<string, LaterImage> later)
+        Dictionary<string, LaterImage> later, Dictionary<string, (int Width, int Height)> leftOut)
     {
         Root = root;
         EntryOfImage = entryOfImage;
         Images = images;
         Later = later;
+        LeftOut = leftOut;
     }
 
     /// <summary>The bytes of an image to decode after the template is built, its checked size and the limits to decode it with.</summary>
@@ -29,11 +32,14 @@ internal sealed class ParsedTemplate
     public IReadOnlyDictionary<string, string> EntryOfImage { get; }
     /// <summary>One decoded image per bundle entry used by an active object.</summary>
     public IReadOnlyDictionary<string, RgbaImage> Images { get; }
-    /// <summary>The other entries, to decode once the template is built.</summary>
+    /// <summary>The entries used by inactive objects of the wanted variant, to decode once the template is built.</summary>
     public IReadOnlyDictionary<string, LaterImage> Later { get; }
+    /// <summary>The entries only objects of other variants use, with their checked sizes; never decoded.</summary>
+    public IReadOnlyDictionary<string, (int Width, int Height)> LeftOut { get; }
 
     /// <exception cref="TemplateRefusedException">The asset is missing, malformed, too large, or names what the bundle lacks.</exception>
-    public static ParsedTemplate Read(ContentBundle bundle, string assetName, ComponentRegistry registry, SceneTemplateLimits limits)
+    public static ParsedTemplate Read(ContentBundle bundle, string assetName, ComponentRegistry registry, SceneTemplateLimits limits,
+        SceneTemplateVariant? variant = null)
     {
         string json = bundle.LoadText(assetName) ?? throw new TemplateRefusedException("the asset is missing or unreadable");
         var sprites = new List<TemplateSpriteReference>();
@@ -42,15 +48,20 @@ internal sealed class ParsedTemplate
         var entryOfImage = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (string image in sprites.Select(s => s.Image).Distinct(StringComparer.Ordinal))
             entryOfImage[image] = FindImageEntry(bundle, image);
-        var drawnAtOnce = ImagesOfActiveObjects(root).Select(i => entryOfImage[i]).ToHashSet(StringComparer.Ordinal);
+        var drawnAtOnce = ImagesOf(root, variant, activeOnly: true).Select(i => entryOfImage[i]).ToHashSet(StringComparer.Ordinal);
+        var wanted = variant is null ? null : ImagesOf(root, variant, activeOnly: false).Select(i => entryOfImage[i]).ToHashSet(StringComparer.Ordinal);
         var entries = entryOfImage.Values.Distinct(StringComparer.Ordinal).ToArray();
-        var later = ReadLater(bundle, entries.Where(e => !drawnAtOnce.Contains(e)).ToArray(), out long laterTexels);
+        var leftOut = ReadSizes(bundle, entries.Where(e => !drawnAtOnce.Contains(e) && wanted is not null && !wanted.Contains(e)), out long leftOutTexels);
+        var later = ReadLater(bundle, entries.Where(e => !drawnAtOnce.Contains(e) && !leftOut.ContainsKey(e)).ToArray(), out long laterTexels);
         var now = entries.Where(drawnAtOnce.Contains).ToArray();
-        return new ParsedTemplate(root, entryOfImage, DecodeAll(bundle, now, limits, laterTexels), later);
+        return new ParsedTemplate(root, entryOfImage, DecodeAll(bundle, now, limits, laterTexels + leftOutTexels), later, leftOut);
     }
 
-    /// <summary>The images named by sprites in the fields of objects active in the template (with all their parents).</summary>
-    private static HashSet<string> ImagesOfActiveObjects(TemplateNode root)
+    /// <summary>
+    /// The images named by sprites in the fields of objects of the wanted variant, with all their parents, and active
+    /// ones only when <paramref name="activeOnly"/>.
+    /// </summary>
+    private static HashSet<string> ImagesOf(TemplateNode root, SceneTemplateVariant? variant, bool activeOnly)
     {
         var images = new HashSet<string>(StringComparer.Ordinal);
         var pending = new Stack<TemplateNode>();
@@ -58,7 +69,7 @@ internal sealed class ParsedTemplate
         while (pending.Count > 0)
         {
             var node = pending.Pop();
-            if (!node.Active) continue;
+            if ((activeOnly && !node.Active) || (variant is not null && variant.LeavesOut(node))) continue;
             foreach (var component in node.Components)
                 if (component.Fields is { } fields)
                     foreach (var field in fields.EnumerateObject())
@@ -76,6 +87,36 @@ internal sealed class ParsedTemplate
                 if (TemplateValues.IsSprite(item)) images.Add(TemplateValues.ReadSprite(item, "").Image);
     }
 
+    /// <summary>
+    /// The sizes of images never decoded, from their headers alone (the rest of their bytes is not read); refuses the
+    /// template as a failed decode would.
+    /// </summary>
+    private static Dictionary<string, (int Width, int Height)> ReadSizes(ContentBundle bundle, IEnumerable<string> entries, out long texels)
+    {
+        var sizes = new Dictionary<string, (int Width, int Height)>(StringComparer.Ordinal);
+        texels = 0;
+        foreach (string entry in entries)
+        {
+            byte[] head = bundle.LoadHead(entry, PngDecoder.HeaderBytes) ?? throw new TemplateRefusedException($"the image '{entry}' cannot be loaded");
+            var size = sizes[entry] = ReadImageSize(bundle, entry, head);
+            texels += (long)size.Width * size.Height;
+        }
+        return sizes;
+    }
+
+    private static (int Width, int Height) ReadImageSize(ContentBundle bundle, string entry, byte[] png)
+    {
+        try
+        {
+            return PngDecoder.ReadSize(png, bundle.Limits.Images);
+        }
+        catch (ImageFormatException e)
+        {
+            bundle.ReportRefusedImage(entry, e);
+            throw new TemplateRefusedException($"the image '{entry}' cannot be loaded");
+        }
+    }
+
     /// <summary>Reads the images to decode later and checks their headers; refuses the template as a failed decode would.</summary>
     private static Dictionary<string, LaterImage> ReadLater(ContentBundle bundle, string[] entries, out long texels)
     {
@@ -84,17 +125,9 @@ internal sealed class ParsedTemplate
         foreach (string entry in entries)
         {
             byte[] png = bundle.LoadBytes(entry) ?? throw new TemplateRefusedException($"the image '{entry}' cannot be loaded");
-            try
-            {
-                var (width, height) = PngDecoder.ReadSize(png, bundle.Limits.Images);
-                later[entry] = new LaterImage(png, width, height, bundle.Limits.Images);
-                texels += (long)width * height;
-            }
-            catch (ImageFormatException e)
-            {
-                bundle.ReportRefusedImage(entry, e);
-                throw new TemplateRefusedException($"the image '{entry}' cannot be loaded");
-            }
+            var (width, height) = ReadImageSize(bundle, entry, png);
+            later[entry] = new LaterImage(png, width, height, bundle.Limits.Images);
+            texels += (long)width * height;
         }
         return later;
     }

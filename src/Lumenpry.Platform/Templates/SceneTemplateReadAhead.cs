@@ -11,47 +11,51 @@ internal sealed class SceneTemplateReadAhead
 {
     private readonly string mAssetName;
     private readonly SceneTemplateLimits mLimits;
+    private readonly SceneTemplateVariant? mVariant;
     private readonly Task<Result?> mRead;
 
-    private SceneTemplateReadAhead(string path, string assetName, ComponentRegistry registry, SceneTemplateLimits limits)
+    private SceneTemplateReadAhead(string path, string assetName, ComponentRegistry registry, SceneTemplateLimits limits, SceneTemplateVariant? variant)
     {
         mAssetName = assetName;
         mLimits = limits;
-        mRead = Task.Run(() => Read(path, assetName, registry, limits));
+        mVariant = variant;
+        mRead = Task.Run(() => Read(path, assetName, registry, limits, variant));
     }
 
     /// <summary>Whether the worker has finished, with or without a template.</summary>
     public bool IsFinished => mRead.IsCompleted;
 
     /// <summary>Starts reading <paramref name="assetName"/> from the bundle file at <paramref name="path"/>, replacing any earlier read ahead.</summary>
-    public static SceneTemplateReadAhead Start(World world, string path, string assetName, SceneTemplateLimits limits) =>
-        SlotOf(world).Value = new SceneTemplateReadAhead(path, assetName, world.Services.GetOrAdd<ComponentRegistry>(), limits);
+    public static SceneTemplateReadAhead Start(World world, string path, string assetName, SceneTemplateLimits limits,
+        SceneTemplateVariant? variant = null) =>
+        SlotOf(world).Value = new SceneTemplateReadAhead(path, assetName, world.Services.GetOrAdd<ComponentRegistry>(), limits, variant);
 
     /// <summary>
     /// Takes the world's read ahead off it: the template it read when it was of <paramref name="assetName"/> in
-    /// the file <paramref name="bundle"/> was opened from, unchanged since, with the same limits and without a
-    /// problem; else null. Called on the world's thread.
+    /// the file <paramref name="bundle"/> was opened from, unchanged since, with the same limits and variant and
+    /// without a problem; else null. Called on the world's thread.
     /// </summary>
-    public static Task<ParsedTemplate?>? Take(World world, ContentBundle bundle, string assetName, SceneTemplateLimits limits)
+    public static Task<ParsedTemplate?>? Take(World world, ContentBundle bundle, string assetName, SceneTemplateLimits limits,
+        SceneTemplateVariant? variant = null)
     {
         var slot = SlotOf(world);
         var ahead = slot.Value;
         slot.Value = null;
-        if (ahead is null || ahead.mAssetName != assetName || ahead.mLimits != limits) return null;
+        if (ahead is null || ahead.mAssetName != assetName || ahead.mLimits != limits || ahead.mVariant != variant) return null;
         return ahead.mRead.ContinueWith(read => read.IsCompletedSuccessfully && read.Result is { } result && result.Source == bundle.Source && result.BundleLimits == bundle.Limits
             ? result.Template
-            : null, System.Threading.Tasks.TaskScheduler.Default);
+            : null, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, System.Threading.Tasks.TaskScheduler.Default);
     }
 
     private static Slot SlotOf(World world) => world.Services.GetOrAdd<Slot>();
 
-    private static Result? Read(string path, string assetName, ComponentRegistry registry, SceneTemplateLimits limits)
+    private static Result? Read(string path, string assetName, ComponentRegistry registry, SceneTemplateLimits limits, SceneTemplateVariant? variant)
     {
         bool reported = false;
         try
         {
             using var bundle = ContentBundle.OpenNow(path, _ => reported = true, ContentBundleLimits.Default);
-            var template = ParsedTemplate.Read(bundle, assetName, registry, limits);
+            var template = ParsedTemplate.Read(bundle, assetName, registry, limits, variant);
             return reported ? null : new Result(template, bundle.Source, bundle.Limits);
         }
         catch (Exception e) when (e is not OutOfMemoryException)

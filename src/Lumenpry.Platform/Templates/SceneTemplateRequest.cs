@@ -14,15 +14,17 @@ public sealed class SceneTemplateRequest : IAsyncOperation
     private bool mTaken;
     private SceneObject? mTemplate;
 
-    internal SceneTemplateRequest(World world, ContentBundle bundle, string assetName, SceneTemplateLimits limits, bool onWorker)
+    internal SceneTemplateRequest(World world, ContentBundle bundle, string assetName, SceneTemplateLimits limits, SceneTemplateVariant? variant,
+        bool onWorker)
     {
         mWorld = world;
         mBundle = bundle;
         AssetName = assetName;
         mRegistry = world.Services.GetOrAdd<ComponentRegistry>();
-        var readAhead = SceneTemplateReadAhead.Take(world, bundle, assetName, limits);
-        if (onWorker) Task.Run(async () => mOutcome = readAhead is not null && await readAhead is { } ready ? new Outcome(ready, null) : Read(limits));
-        else mOutcome = readAhead?.Result is { } ready ? new Outcome(ready, null) : Read(limits);
+        var readAhead = SceneTemplateReadAhead.Take(world, bundle, assetName, limits, variant);
+        if (onWorker && readAhead is { IsCompleted: true, Result: { } done }) mOutcome = new Outcome(done, null);
+        else if (onWorker) Task.Run(async () => mOutcome = readAhead is not null && await readAhead is { } ready ? new Outcome(ready, null) : Read(limits, variant));
+        else mOutcome = readAhead?.Result is { } ready ? new Outcome(ready, null) : Read(limits, variant);
     }
 
     public string AssetName { get; }
@@ -61,11 +63,11 @@ public sealed class SceneTemplateRequest : IAsyncOperation
         return mTemplate;
     }
 
-    private Outcome Read(SceneTemplateLimits limits)
+    private Outcome Read(SceneTemplateLimits limits, SceneTemplateVariant? variant)
     {
         try
         {
-            return new Outcome(ParsedTemplate.Read(mBundle, AssetName, mRegistry, limits), null);
+            return new Outcome(ParsedTemplate.Read(mBundle, AssetName, mRegistry, limits, variant), null);
         }
         catch (TemplateRefusedException e)
         {

@@ -81,7 +81,9 @@ internal sealed class TemplateBuilder
             // Readable, so that an erasable layer can take its surface from the sprite.
             texture = mParsed.Images.TryGetValue(entry, out var image)
                 ? mWorld.Rendering.CreateTexture(image, $"{mBundleName}/{entry}", keepReadable: true)
-                : CreateLater(mParsed.Later[entry], $"{mBundleName}/{entry}");
+                : mParsed.Later.TryGetValue(entry, out var later)
+                    ? CreateLater(later, $"{mBundleName}/{entry}")
+                    : mWorld.Rendering.CreateTextureLeftOut(mParsed.LeftOut[entry], $"{mBundleName}/{entry}");
             mTextures[entry] = texture;
         }
         sprite = new Sprite(texture, new RectInt(0, 0, texture.Width, texture.Height), reference.Pivot, reference.PixelsPerUnit,

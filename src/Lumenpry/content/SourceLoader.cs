@@ -14,9 +14,11 @@ public sealed class SourceLoader
     /// <summary>
     /// Finds the bundle at <paramref name="url"/> (relative to the bundle folders, without extension) and calls
     /// <paramref name="callback"/> once, later, with its asset <paramref name="assetName"/> as a template named
-    /// <paramref name="url"/>, or with null when no bundle opened or its template was refused.
+    /// <paramref name="url"/>, or with null when no bundle opened or its template was refused. With a
+    /// <paramref name="variant"/>, the pictures of the template's other variants are not decoded.
     /// </summary>
-    public void LoadContentBundle(string url, string assetName, bool onErrorRepeatLoad, Action<SceneObject?> callback)
+    public void LoadContentBundle(string url, string assetName, bool onErrorRepeatLoad, Action<SceneObject?> callback,
+        SceneTemplateVariant? variant = null)
     {
         Coroutiner.StartTask(LoadBundleFromAllSources(url, onErrorRepeatLoad, bundle =>
         {
@@ -24,7 +26,7 @@ public sealed class SourceLoader
             if (bundle != null)
             {
                 log.Info("[bundle loaded] " + url);
-                Coroutiner.StartTask(LoadAssetFromBundle(bundle, url, assetName, callback));
+                Coroutiner.StartTask(LoadAssetFromBundle(bundle, url, assetName, variant, callback));
             }
             else
             {
@@ -39,10 +41,11 @@ public sealed class SourceLoader
     /// load, so that a <see cref="LoadContentBundle"/> of it soon after finds its pictures decoded. The load still runs
     /// its whole search and reports as ever; a bundle the search would refuse is not read.
     /// </summary>
-    public static void ReadAhead(string url, string assetName)
+    public static void ReadAhead(string url, string assetName, SceneTemplateVariant? variant = null)
     {
         string file = FileUtils.GetLocalPathBundles() + url + FileUtils.BundleExtension;
-        if (FileUtils.CheckBundleFile(file, FileUtils.GetLocalPathBundles()) == null) SceneTemplates.ReadAhead(World.Current, file, assetName);
+        if (FileUtils.CheckBundleFile(file, FileUtils.GetLocalPathBundles()) == null)
+            SceneTemplates.ReadAhead(World.Current, file, assetName, variant: variant);
     }
 
     private IEnumerator LoadBundleFromAllSources(string bundleURL, bool onErrorRepeatLoad, Action<ContentBundle?> callback)
@@ -107,10 +110,11 @@ public sealed class SourceLoader
         }
     }
 
-    private IEnumerator LoadAssetFromBundle(ContentBundle bundle, string url, string assetName, Action<SceneObject?> callback)
+    private IEnumerator LoadAssetFromBundle(ContentBundle bundle, string url, string assetName, SceneTemplateVariant? variant,
+        Action<SceneObject?> callback)
     {
         var world = World.Current;
-        var request = SceneTemplates.LoadAsync(world, bundle, assetName);
+        var request = SceneTemplates.LoadAsync(world, bundle, assetName, variant: variant);
         yield return request;
         var template = request.TakeTemplate();
         bundle.Unload();

@@ -35,6 +35,9 @@ public sealed class GameItem : Component
 
     public SpriteRenderer? SRComp => mSR ??= GetComponent<SpriteRenderer>();
 
+    /// <summary>The variant of a level template with the texts of <paramref name="language"/>, a language file name, and no other.</summary>
+    public static SceneTemplateVariant TextsIn(string language) => new(nameof(GameItem), nameof(isText), nameof(lang), language);
+
     /// <summary>Whether the item's layer takes the pointer; false, and not settable, without a layer.</summary>
     public bool InputEnabled
     {

@@ -126,8 +126,7 @@ public sealed partial class GameSceneManager
     /// <summary>
     /// Only erasable items are made into layers from their pictures' texels; every other picture of
     /// the scene (the background, the finished picture, decoration) is only drawn, so its copy of the
-    /// texels goes. Items of every language count as erasable, so a rebuild in another language still
-    /// finds its texts' texels.
+    /// texels goes. The texts of other languages were never decoded.
     /// </summary>
     private void discardPixelsOfDrawnOnlyPictures()
     {

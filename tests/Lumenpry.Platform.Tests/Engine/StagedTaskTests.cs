@@ -138,6 +138,42 @@ public class StagedTaskTests
         Assert.Contains(t.Errors, e => e.Contains("inactive"));
     }
 
+    [Fact]
+    public void Waits_that_have_ended_cost_no_frame_whether_over_when_yielded_or_ended_later_in_the_frame()
+    {
+        using var t = new TestWorld();
+        var host = new SceneObject("h").AddComponent<Host>();
+        var log = new List<string>();
+        var finished = host.StartTask(Count(() => { }));
+        finished.Stop();
+        host.StartTask(Record(log, t, new Done { IsDone = true }, finished));
+        Assert.Equal(["start@0", "Done@0", "StagedTask@0"], log);
+
+        // The waiting tasks are older than the ones that end their waits, so they are looked at first in a frame.
+        Action? release = null;
+        StagedTask? inner = null;
+        host.StartTask(AwaitTask());
+        host.StartTask(AwaitCallback());
+        inner = host.StartTask(Count(() => inner!.Stop()));
+        host.StartTask(Wait(null!, () => release!()));
+        t.Frames(1);
+        Assert.Equal(["start@0", "Done@0", "StagedTask@0", "task ended@1", "callback@1"], log);
+
+        IEnumerator AwaitTask()
+        {
+            yield return null;
+            yield return inner;
+            log.Add($"task ended@{t.World.Time.FrameCount}");
+        }
+
+        IEnumerator AwaitCallback()
+        {
+            yield return null;
+            yield return new WaitForCallback(done => release = done);
+            log.Add($"callback@{t.World.Time.FrameCount}");
+        }
+    }
+
     private static IEnumerator Wait(object wait, Action then)
     {
         yield return wait;

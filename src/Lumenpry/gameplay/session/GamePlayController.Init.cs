@@ -58,7 +58,7 @@ public sealed partial class GamePlayController
     public void ReadLevelAhead()
     {
         string sceneName = GlobalGameData.LevelDifficulty.GetSceneName();
-        SourceLoader.ReadAhead(scenePath(sceneName), sceneName);
+        SourceLoader.ReadAhead(scenePath(sceneName), sceneName, GameItem.TextsIn(LocalizationManager.SelectedLanguageFileName));
     }
 
     private static string scenePath(string sceneName) => string.Format(ScenePathFormat, sceneName).ToLowerInvariant();
@@ -85,10 +85,17 @@ public sealed partial class GamePlayController
 
         string path = scenePath(level.SceneName);
         World.Log.Info("[TRYING LOADING SCENE]" + path);
-        var load = new WaitForCallback<SceneObject?>(delivered =>
-            new SourceLoader().LoadContentBundle(path, level.SceneName, onErrorRepeatLoad: true, delivered));
-        yield return load;
-        var template = load.Result;
+        SceneObject? template;
+        string language;
+        // The load decodes the texts of one language only: a language chosen while it ran asks for another.
+        do
+        {
+            language = LocalizationManager.SelectedLanguageFileName;
+            var load = new WaitForCallback<SceneObject?>(delivered =>
+                new SourceLoader().LoadContentBundle(path, level.SceneName, onErrorRepeatLoad: true, delivered, GameItem.TextsIn(language)));
+            yield return load;
+            template = load.Result;
+        } while (template != null && language != LocalizationManager.SelectedLanguageFileName);
 
         mGameManager = template == null ? null : buildScene(template, path, level.EraseType);
         if (mGameManager == null)
