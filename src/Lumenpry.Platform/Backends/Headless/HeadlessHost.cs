@@ -132,11 +132,18 @@ public class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Ends the world and deletes a throw-away data folder; a derived host ends what it started after calling this.</summary>
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing) return;
         World.Dispose();
         if (mOwnsDataFolder)
         {
             try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
         }
-        GC.SuppressFinalize(this);
     }
 }

@@ -1,7 +1,7 @@
 namespace tarnwick.platform;
 
 /// <summary>How a <see cref="HeadlessHost"/> sets its world up before the first frame.</summary>
-public sealed class HeadlessHostOptions
+public sealed record HeadlessHostOptions
 {
     /// <summary>Where the built-in files are; defaults to the program's folder.</summary>
     public string InstallFolder { get; init; } = AppContext.BaseDirectory;
