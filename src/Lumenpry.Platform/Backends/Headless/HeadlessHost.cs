@@ -107,6 +107,8 @@ public class HeadlessHost : IDisposable
         Frames();
     }
 
+    public void MoveTo(Component element) => MoveTo(element.SceneObject);
+
     /// <summary>Moves the pointer to a screen point given with y up, as interface rectangles have it.</summary>
     public void MoveTo(Vector2 screenPoint) => Backend.MovePointer(new Vector2(screenPoint.X, World.Application.ScreenHeight - screenPoint.Y));
 

@@ -2,7 +2,6 @@ using Lumenpry.Tests.core;
 using tarnwick;
 using tarnwick.game;
 using tarnwick.game.gameplay;
-using tarnwick.launch;
 using tarnwick.platform;
 using tarnwick.ui;
 

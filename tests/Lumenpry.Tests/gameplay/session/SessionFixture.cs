@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lumenpry.Tests.core;
 using tarnwick;
-using tarnwick.ads;
 using tarnwick.analytics.gameevents;
 using tarnwick.game;
 using tarnwick.game.gameplay;
