@@ -9,13 +9,15 @@ namespace tarnwick.platform;
 public class HeadlessHost : IDisposable
 {
     private readonly bool mOwnsDataFolder;
+    private readonly int mFramesPerPause;
 
     public HeadlessHost(HeadlessHostOptions? options = null)
     {
         options ??= new HeadlessHostOptions();
         mOwnsDataFolder = options.DataFolder == null;
+        mFramesPerPause = Math.Max(1, options.FramesPerPause);
         DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("lumenpry-headless-").FullName;
-        Clock = options.Clock;
+        Clock = options.Clock ?? new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
         Backend = new HeadlessBackend(options.Width, options.Height, measureFontFiles: options.MeasureFontFiles);
         World = new World(new WorldOptions
         {
@@ -53,8 +55,8 @@ public class HeadlessHost : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the condition holds, now and then giving work on other threads (bundle
-    /// loads, a probe) time to finish; throws after <paramref name="maxFrames"/>.
+    /// Runs frames until the condition holds, pausing as <see cref="HeadlessHostOptions.FramesPerPause"/>
+    /// says; throws after <paramref name="maxFrames"/>.
     /// </summary>
     public void FramesUntil(Func<bool> condition, int maxFrames = 3000)
     {
@@ -62,7 +64,7 @@ public class HeadlessHost : IDisposable
         {
             if (condition()) return;
             Frames();
-            if (i % 8 == 7) Thread.Sleep(1);
+            if ((i + 1) % mFramesPerPause == 0) Thread.Sleep(1);
         }
         throw new TimeoutException($"The condition did not hold within {maxFrames} frames");
     }

@@ -10,11 +10,16 @@ public sealed record HeadlessHostOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     /// <summary>The wall clock the world reads; starts at 2026-01-01 12:00 UTC unless given.</summary>
-    public ManualWallClock Clock { get; init; } = new(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+    public ManualWallClock? Clock { get; init; }
     public string? LocaleOverride { get; init; }
     /// <summary>Texts measure with the font files' own glyph advances, as in a window.</summary>
     public bool MeasureFontFiles { get; init; }
     public bool HasVibrator { get; init; }
+    /// <summary>
+    /// While waiting on a condition the host sleeps a millisecond after this many frames, so that work on
+    /// other threads (bundle loads, a probe) can finish; 1 keeps such work close to game time.
+    /// </summary>
+    public int FramesPerPause { get; init; } = 8;
     /// <summary>Writes the stored state the world finds when it starts.</summary>
     public Action<PreferencesStore>? StoredState { get; init; }
     /// <summary>Installs or changes services, such as settings, before the first frame.</summary>

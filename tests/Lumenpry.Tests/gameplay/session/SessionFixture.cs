@@ -25,7 +25,7 @@ internal sealed class SessionFixture : GameTestWorld
     public const string EraseLayerTemplatePath = "prefabs/SessionEraseLayer";
 
     public SessionFixture()
-        : base(new InstalledContent("lumenpry-session-test-"), new HeadlessHostOptions { LocaleOverride = "en" })
+        : base(new InstalledContent("lumenpry-session-test-"), new HeadlessHostOptions { LocaleOverride = "en", FramesPerPause = 1 })
     {
         this.InitGameData();
         GameComponents.Register(World.Services.GetOrAdd<ComponentRegistry>());
