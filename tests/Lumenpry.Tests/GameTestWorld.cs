@@ -35,7 +35,7 @@ internal class GameTestWorld(HeadlessHostOptions options) : HeadlessHost(options
     public InstalledContent? Content { get; }
 
     /// <summary>The game events handed to the back-end that records them.</summary>
-    public SentEvents Events { get; } = new();
+    public EventLog Events { get; } = new();
 
     /// <summary>Loads the start scene and runs the game until its main controller is up.</summary>
     public void LoadMainScene(ConsentDialogState consent = ConsentDialogState.DoesNotApply, float adSeconds = 1f)
@@ -73,7 +73,7 @@ internal class GameTestWorld(HeadlessHostOptions options) : HeadlessHost(options
     }
 
     /// <summary>The game events delivered, each as its name and parameters.</summary>
-    internal sealed class SentEvents : IGameEventsAnalytics
+    internal sealed class EventLog : IGameEventsAnalytics
     {
         private readonly List<(GameEventsNames Name, Dictionary<string, object> Params)> mSent = new();
 

@@ -114,17 +114,17 @@ public sealed class KeyboardNavigatorTests : IDisposable
     {
         using var ads = new AdsFixture();
         ads.StartWithLoadedAd();
-        ads.T.World.Resources.RegisterTemplate(SettingsPanelLayout.TemplatePath, SettingsPanelLayout.Build);
-        var panel = ads.T.World.Resources.Instantiate(SettingsPanelLayout.TemplatePath, UiFixture.Canvas())!.GetComponent<SettingsPanel>()!;
+        ads.World.Resources.RegisterTemplate(SettingsPanelLayout.TemplatePath, SettingsPanelLayout.Build);
+        var panel = ads.World.Resources.Instantiate(SettingsPanelLayout.TemplatePath, UiFixture.Canvas())!.GetComponent<SettingsPanel>()!;
         new SceneObject("Keyboard").AddComponent<KeyboardNavigator>().settingsPanel = panel;
-        ads.T.Frames();
+        ads.Frames();
         ads.Show(PlacementId.Hint);
         Assert.True(AdsManager.NowShow);
 
-        ads.T.Backend.PressKey(Key.Escape);
-        ads.T.Frames();
-        ads.T.Backend.ReleaseKey(Key.Escape);
-        ads.T.Seconds(0.4);
+        ads.Backend.PressKey(Key.Escape);
+        ads.Frames();
+        ads.Backend.ReleaseKey(Key.Escape);
+        ads.Seconds(0.4);
 
         Assert.Equal(SettingsPanel.States.Closed, panel.CurState);
     }
