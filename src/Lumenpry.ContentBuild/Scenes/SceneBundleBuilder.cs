@@ -44,9 +44,11 @@ public sealed partial class SceneBundleBuilder(SceneRasterizer rasterizer)
     /// <summary>The scene name without "name_level_", as bonus previews are named.</summary>
     public static string PreviewNumber(SceneDescription scene) => scene.Name.Replace("name_level_", "", StringComparison.Ordinal);
 
-    public void Build(XDocument document, SceneDescription scene, string outFolder)
+    /// <param name="checkFolder">Where the level check's file of the scene goes (see <see cref="NamedShapeCheckFile"/>), or null for none.</param>
+    public void Build(XDocument document, SceneDescription scene, string outFolder, string? checkFolder = null)
     {
         var assets = new List<(string, byte[])>();
+        var namedShapes = new Dictionary<string, RgbaImage>(StringComparer.Ordinal);
         var positions = new Dictionary<string, Vector2>(StringComparer.Ordinal);
         var parsed = new Lazy<Svg.SvgDocument>(() => SceneRasterizer.Parse(document.ToString(SaveOptions.DisableFormatting)));
         float texelsPerUnit = TexelsPerUnit(scene);
@@ -64,6 +66,7 @@ public sealed partial class SceneBundleBuilder(SceneRasterizer rasterizer)
                 var centre = new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f) / texelsPerUnit;
                 positions[item.Id] = SceneUnits(centre, scene);
                 if (item.IsDrawn) assets.Add(($"{SceneTemplateJson.SpriteName(item)}.png", PngCodec.Encode(PixelCrop.Cut(canvas, bounds))));
+                if (item.NamedParts.Count > 0) namedShapes[item.Id] = NamedShape(document, scene, item, bounds);
             }
             else
             {
@@ -72,6 +75,7 @@ public sealed partial class SceneBundleBuilder(SceneRasterizer rasterizer)
         }
         assets.Insert(0, ($"{scene.Name}.json", SceneTemplateJson.Write(scene, positions, texelsPerUnit)));
 
+        if (checkFolder != null) NamedShapeCheckFile.Write(checkFolder, scene, namedShapes);
         var outputs = Outputs(scene);
         Write(outFolder, outputs[0], assets);
         if (scene.IsBonus)
@@ -82,6 +86,15 @@ public sealed partial class SceneBundleBuilder(SceneRasterizer rasterizer)
             Write(outFolder, outputs[1], [($"{number}_active.png", PngCodec.Encode(finished))]);
             Write(outFolder, outputs[2], [($"{number}_hidden.png", PngCodec.Encode(SceneRasterizer.Hide(finished)))]);
         }
+    }
+
+    /// <summary>The item's shapes marked as named, alone, cut as the item's sprite is.</summary>
+    private RgbaImage NamedShape(XDocument document, SceneDescription scene, SceneItem item, RectInt spriteBounds)
+    {
+        var canvas = rasterizer.RenderOnly(document, item.NamedParts, scene.Width, scene.Height, TexelsPerUnit(scene));
+        if (PixelCrop.CoveredBounds(canvas) == null)
+            throw new SceneSvgException($"{SvgInput.Where(item.Element)}: the shapes marked {SceneConventions.NamedAttribute}=\"true\" draw nothing");
+        return PixelCrop.Cut(canvas, spriteBounds);
     }
 
     private static bool HasDrawing(XElement group) => group.Descendants().Any(d => !SceneConventions.IsResource(d) && d.Name.LocalName != "g");

@@ -13,6 +13,9 @@ public static partial class SceneConventions
 {
     public const int MaxSceneSize = 2048;
 
+    /// <summary>Says what of a right item is the thing its task names.</summary>
+    public const string NamedAttribute = "data-named";
+
     /// <summary>Elements that define things for others to use and draw nothing where they stand.</summary>
     private static readonly HashSet<string> s_Resources = new(StringComparer.Ordinal)
     {
@@ -115,7 +118,33 @@ public static partial class SceneConventions
         int dialog = ReadInt(element, "data-dialog", -1);
         if (element.Attribute("data-dialog") != null && type != SceneItemTypes.DialogPoint)
             throw new SceneSvgException($"{where}: data-dialog belongs on DialogPoint items only");
-        return new SceneItem(element, id, type, name, step, lang, dialog);
+        var (whole, parts) = ReadNamedShape(element, type);
+        return new SceneItem(element, id, type, name, step, lang, dialog) { NamedWhole = whole, NamedParts = parts };
+    }
+
+    /// <summary>
+    /// What of a right item is the thing its task names: data-named="whole" on the item, or data-named="true" on
+    /// the shapes inside it that are.
+    /// </summary>
+    private static (bool Whole, List<XElement> Parts) ReadNamedShape(XElement item, string type)
+    {
+        string where = SvgInput.Where(item);
+        var parts = item.Descendants().Where(d => d.Attribute(NamedAttribute) != null).ToList();
+        string? own = item.Attribute(NamedAttribute)?.Value;
+        if (type != SceneItemTypes.EraseCorrect && (own != null || parts.Count > 0))
+            throw new SceneSvgException($"{where}: {NamedAttribute} belongs on EraseCorrect items and the shapes inside them only");
+        if (own is not (null or "whole"))
+            throw new SceneSvgException($"{where}: {NamedAttribute}=\"{own}\" on an item is not \"whole\"; mark the named shapes inside it with {NamedAttribute}=\"true\" instead");
+        foreach (var part in parts)
+        {
+            string value = part.Attribute(NamedAttribute)!.Value;
+            if (value != "true")
+                throw new SceneSvgException($"{SvgInput.Where(part)} in the item \"{item.Attribute("id")?.Value}\": {NamedAttribute}=\"{value}\" on a shape is not \"true\"");
+            if (IsResource(part)) throw new SceneSvgException($"{SvgInput.Where(part)}: {NamedAttribute} marks a drawn shape of the item, not a definition");
+        }
+        if (own != null && parts.Count > 0)
+            throw new SceneSvgException($"{where}: the item is marked {NamedAttribute}=\"whole\" and also holds shapes marked {NamedAttribute}=\"true\"; keep one");
+        return (own != null, parts);
     }
 
     private static void CheckSteps(List<SceneItem> gameItems)

@@ -12,9 +12,17 @@ public sealed record SceneDescription(
     IReadOnlyList<SceneItem> AnimationItems,
     IReadOnlyList<StepAnimation> StepAnimations);
 
-/// <summary>One item group: its id (the object's name), its role and fields, and whether it is drawn as a sprite.</summary>
+/// <summary>
+/// One item group: its id (the object's name), its role and fields, and whether it is drawn as a sprite. A right
+/// item says what of it is the thing its task names: all of it (<see cref="NamedWhole"/>), or the shapes it holds
+/// marked so (<see cref="NamedParts"/>); neither when the designer has not said.
+/// </summary>
 public sealed record SceneItem(XElement Element, string Id, string ItemType, string ItemName, int Step, string Lang, int DialogPointId)
 {
+    public bool NamedWhole { get; init; }
+    public IReadOnlyList<XElement> NamedParts { get; init; } = [];
+    public bool IsNamedMarked => NamedWhole || NamedParts.Count > 0;
+
     /// <summary>Markers and dialog points only give a position; everything else becomes a sprite.</summary>
     public bool IsDrawn => ItemType is not (SceneItemTypes.CheckMarkMarker or SceneItemTypes.ParticleMarker or SceneItemTypes.DialogPoint);
 }

@@ -1,9 +1,10 @@
 namespace tarnwick.contentbuild;
 
 /// <summary>
-/// <c>scenes --in &lt;scene svgs&gt; --out &lt;folder&gt; [--fonts &lt;folder&gt;]</c>: builds each <c>&lt;name&gt;.svg</c> into its
-/// bundles under the output folder (see <see cref="SceneBundleBuilder"/>), skipping scenes whose bundles are newer
-/// than the SVG and the fonts. The fonts default to the "fonts" folder beside the scene folder. A bad scene is
+/// <c>scenes --in &lt;scene svgs&gt; --out &lt;folder&gt; [--fonts &lt;folder&gt;] [--check-out &lt;folder&gt;]</c>: builds each
+/// <c>&lt;name&gt;.svg</c> into its bundles under the output folder (see <see cref="SceneBundleBuilder"/>), and with
+/// <c>--check-out</c> the level check's file of it (see <see cref="NamedShapeCheckFile"/>), skipping scenes whose
+/// outputs are newer than the SVG and the fonts. The fonts default to the "fonts" folder beside the scene folder. A bad scene is
 /// reported (file and problem) and the others are still built.
 /// </summary>
 public static class ScenesCommand
@@ -13,6 +14,7 @@ public static class ScenesCommand
         string input = options.Required("in", "<scene folder>");
         string folder = options.Required("out", "<output folder>");
         string fonts = options.Optional("fonts") ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(input))!, "fonts");
+        string? checkFolder = options.Optional("check-out");
         options.RefuseOthers();
         if (!Directory.Exists(input)) throw new UsageException($"scenes: the scene folder '{input}' does not exist");
 
@@ -26,12 +28,14 @@ public static class ScenesCommand
             {
                 var (document, scene) = SceneBundleBuilder.Read(svg);
                 var inputTime = new[] { File.GetLastWriteTimeUtc(svg), fontTime, ToolVersion.BuiltUtc }.Max();
-                if (SceneBundleBuilder.Outputs(scene).All(o => IsNewer(Path.Combine(folder, o), inputTime)))
+                var outputs = SceneBundleBuilder.Outputs(scene).Select(o => Path.Combine(folder, o));
+                if (checkFolder != null) outputs = outputs.Append(Path.Combine(checkFolder, NamedShapeCheckFile.FileName(scene)));
+                if (outputs.All(o => IsNewer(o, inputTime)))
                 {
                     upToDate++;
                     continue;
                 }
-                builder.Build(document, scene, folder);
+                builder.Build(document, scene, folder, checkFolder);
                 built++;
             }
             catch (Exception e) when (e is not (OutOfMemoryException or UsageException))

@@ -14,8 +14,8 @@ public sealed partial class LocalAdNetwork
     public void ShowMediationDebugger()
     {
         if (mDebugger != null) return;
-        mDebugger = new MediationDebugScreen(mWorld, onClose: closeDebugger);
-        refreshDebugger();
+        mDebugger = new MediationDebugScreen(mWorld, onClose: CloseDebugger);
+        RefreshDebugger();
     }
 
     /// <summary>The state the debugging view shows. It names no SDK key and no ad unit.</summary>
@@ -39,9 +39,9 @@ public sealed partial class LocalAdNetwork
         return text.ToString().TrimEnd();
     }
 
-    private void refreshDebugger() => mDebugger?.ShowState(DescribeState());
+    private void RefreshDebugger() => mDebugger?.ShowState(DescribeState());
 
-    private void closeDebugger()
+    private void CloseDebugger()
     {
         mDebugger?.Close();
         mDebugger = null;

@@ -15,7 +15,7 @@ public sealed partial class LocalAdNetwork
         mPendingLoads.Add((adUnitId, Now + Settings.LoadLatencySeconds));
     }
 
-    private void resolveDueLoads(double now)
+    private void ResolveDueLoads(double now)
     {
         for (int i = 0; i < mPendingLoads.Count;)
         {
@@ -26,11 +26,11 @@ public sealed partial class LocalAdNetwork
                 continue;
             }
             mPendingLoads.RemoveAt(i);
-            resolveLoad(adUnitId);
+            ResolveLoad(adUnitId);
         }
     }
 
-    private void resolveLoad(string adUnitId)
+    private void ResolveLoad(string adUnitId)
     {
         // Both draws are made for every load, so a seed gives the same sequence whatever the rates.
         double failureDraw = mRandom.NextDouble(), fillDraw = mRandom.NextDouble();
@@ -41,7 +41,7 @@ public sealed partial class LocalAdNetwork
             : null;
         if (error != null)
         {
-            notify(() => RewardedAdLoadFailed?.Invoke(adUnitId, error));
+            Notify(() => RewardedAdLoadFailed?.Invoke(adUnitId, error));
             return;
         }
         if (!mLoadedAds.TryGetValue(adUnitId, out var ad))
@@ -50,6 +50,6 @@ public sealed partial class LocalAdNetwork
             mLoadedAds[adUnitId] = ad;
             mLoadsFilled++;
         }
-        notify(() => RewardedAdLoaded?.Invoke(adUnitId, ad));
+        Notify(() => RewardedAdLoaded?.Invoke(adUnitId, ad));
     }
 }

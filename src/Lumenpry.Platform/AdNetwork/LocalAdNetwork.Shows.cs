@@ -33,22 +33,22 @@ public sealed partial class LocalAdNetwork
         if (ad != null) ad = ad with { Placement = placement ?? "" };
         if (error != null)
         {
-            notify(() => RewardedAdDisplayFailed?.Invoke(adUnitId, error, ad));
+            Notify(() => RewardedAdDisplayFailed?.Invoke(adUnitId, error, ad));
             return;
         }
         var shown = ad!;
-        var screen = new RewardedAdScreen(mWorld, onClose: closeShow, onClick: clickShow);
+        var screen = new RewardedAdScreen(mWorld, onClose: CloseShow, onClick: ClickShow);
         screen.ShowSecondsLeft(Settings.AdDurationSeconds);
         mShow = new Show(adUnitId, shown, Now + Settings.AdDurationSeconds, screen);
         mShowsDisplayed++;
-        notify(() => RewardedAdDisplayed?.Invoke(adUnitId, shown));
-        notify(() => RewardedAdRevenuePaid?.Invoke(adUnitId, shown));
+        Notify(() => RewardedAdDisplayed?.Invoke(adUnitId, shown));
+        Notify(() => RewardedAdRevenuePaid?.Invoke(adUnitId, shown));
     }
 
     public AdInfo? GetAdInfo(string adUnitId) =>
         mShow is { } show && show.AdUnitId == adUnitId ? show.Ad : mLoadedAds.GetValueOrDefault(adUnitId);
 
-    private void advanceShow(double now)
+    private void AdvanceShow(double now)
     {
         if (mShow is not { Rewarded: false } show) return;
         if (now < show.RewardAt)
@@ -58,23 +58,23 @@ public sealed partial class LocalAdNetwork
         }
         show.Rewarded = true;
         show.Screen.ShowRewardGranted();
-        notifyReward(show);
+        NotifyReward(show);
     }
 
     // Apart from the frame step, so its closure is made only when a reward is granted.
-    private void notifyReward(Show show) => notify(() => RewardedAdReceivedReward?.Invoke(show.AdUnitId, s_Reward, show.Ad));
+    private void NotifyReward(Show show) => Notify(() => RewardedAdReceivedReward?.Invoke(show.AdUnitId, s_Reward, show.Ad));
 
-    private void clickShow()
+    private void ClickShow()
     {
         if (mShow is not { } show) return;
-        notify(() => RewardedAdClicked?.Invoke(show.AdUnitId, show.Ad));
+        Notify(() => RewardedAdClicked?.Invoke(show.AdUnitId, show.Ad));
     }
 
-    private void closeShow()
+    private void CloseShow()
     {
         if (mShow is not { } show) return;
         mShow = null;
         show.Screen.Close();
-        notify(() => RewardedAdHidden?.Invoke(show.AdUnitId, show.Ad));
+        Notify(() => RewardedAdHidden?.Invoke(show.AdUnitId, show.Ad));
     }
 }

@@ -68,33 +68,33 @@ public sealed partial class LocalAdNetwork : IAdMediationSdk
         if (mInitialisesAt is { } due && now >= due)
         {
             mInitialisesAt = null;
-            finishInitialising();
+            FinishInitialising();
         }
-        resolveDueLoads(now);
-        advanceShow(now);
-        deliverNotifications();
-        refreshDebugger();
+        ResolveDueLoads(now);
+        AdvanceShow(now);
+        DeliverNotifications();
+        RefreshDebugger();
     }
 
-    private void finishInitialising()
+    private void FinishInitialising()
     {
-        var configuration = new AdNetworkConfiguration(Settings.ConsentDialogState, countryCode());
+        var configuration = new AdNetworkConfiguration(Settings.ConsentDialogState, CountryCode());
         mConfiguration = configuration;
         mWorld.Log.Info($"[AdNetwork] initialised; consent dialog state {configuration.ConsentDialogState}, country {configuration.CountryCode}");
-        notify(() => SdkInitialized?.Invoke(configuration));
+        Notify(() => SdkInitialized?.Invoke(configuration));
     }
 
-    private string countryCode()
+    private string CountryCode()
     {
         if (Settings.CountryCode.Length > 0) return Settings.CountryCode;
         string region = mWorld.Device.Locale.Region;
         return region.Length == 2 ? region : DefaultCountryCode;
     }
 
-    private void notify(Action notification) => mNotifications.Enqueue(notification);
+    private void Notify(Action notification) => mNotifications.Enqueue(notification);
 
     /// <summary>Delivers what was queued before this frame began delivering; what the handlers cause waits for the next frame.</summary>
-    private void deliverNotifications()
+    private void DeliverNotifications()
     {
         for (int count = mNotifications.Count; count > 0; count--)
         {

@@ -68,16 +68,16 @@ public sealed class AnalyticsEventFile
             int start = 0;
             for (int end = Array.IndexOf(buffer, '\n', 0, read); end >= 0; end = Array.IndexOf(buffer, '\n', start, read - start))
             {
-                appendUpTo(line, buffer.AsSpan(start, end - start), maxLineChars);
+                AppendUpTo(line, buffer.AsSpan(start, end - start), maxLineChars);
                 yield return line.ToString();
                 line.Clear();
                 start = end + 1;
             }
-            appendUpTo(line, buffer.AsSpan(start, read - start), maxLineChars);
+            AppendUpTo(line, buffer.AsSpan(start, read - start), maxLineChars);
         }
     }
 
-    private static void appendUpTo(StringBuilder line, ReadOnlySpan<char> chars, int maxLineChars)
+    private static void AppendUpTo(StringBuilder line, ReadOnlySpan<char> chars, int maxLineChars)
     {
         int room = maxLineChars - line.Length;
         if (room > 0) line.Append(chars[..Math.Min(room, chars.Length)]);

@@ -15,12 +15,12 @@ public sealed class AnalyticsServices : IFrameSystem, IWorldService<AnalyticsSer
 
     private AnalyticsServices(World world, AnalyticsServicesOptions options)
     {
-        CallRecorder recorder(string fileName) =>
+        CallRecorder Recorder(string fileName) =>
             new(world, new AnalyticsEventFile(Path.Combine(world.Application.DataFolder, fileName), world.Log));
-        Metrica = new MetricaBinding(recorder(MetricaFileName));
-        Firebase = new FirebaseBinding(recorder(FirebaseFileName), options);
-        Social = new SocialBinding(recorder(SocialFileName), this, options);
-        Attribution = new AttributionBinding(recorder(AttributionFileName), this);
+        Metrica = new MetricaBinding(Recorder(MetricaFileName));
+        Firebase = new FirebaseBinding(Recorder(FirebaseFileName), options);
+        Social = new SocialBinding(Recorder(SocialFileName), this, options);
+        Attribution = new AttributionBinding(Recorder(AttributionFileName), this);
     }
 
     public MetricaBinding Metrica { get; }

@@ -45,10 +45,10 @@ public sealed class FirebaseBinding
 
     public void LogEvent(string name) => mRecorder.Record("log_event", ("name", name));
 
-    public void LogEvent(string name, string parameterName, double value) => logOne(name, parameterName, value);
-    public void LogEvent(string name, string parameterName, int value) => logOne(name, parameterName, value);
-    public void LogEvent(string name, string parameterName, long value) => logOne(name, parameterName, value);
-    public void LogEvent(string name, string parameterName, string value) => logOne(name, parameterName, value);
+    public void LogEvent(string name, string parameterName, double value) => LogOne(name, parameterName, value);
+    public void LogEvent(string name, string parameterName, int value) => LogOne(name, parameterName, value);
+    public void LogEvent(string name, string parameterName, long value) => LogOne(name, parameterName, value);
+    public void LogEvent(string name, string parameterName, string value) => LogOne(name, parameterName, value);
 
     public void LogEvent(string name, params FirebaseParameter[] parameters)
     {
@@ -56,6 +56,6 @@ public sealed class FirebaseBinding
         mRecorder.Record("log_event", ("name", name), ("params", map));
     }
 
-    private void logOne(string name, string parameterName, object value) =>
+    private void LogOne(string name, string parameterName, object value) =>
         mRecorder.Record("log_event", ("name", name), ("params", new OrderedDictionary<string, object?> { [parameterName] = value }));
 }

@@ -41,14 +41,14 @@ public sealed class SocialBinding
 
     public void ActivateApp()
     {
-        requireInitialized(nameof(ActivateApp));
+        RequireInitialized(nameof(ActivateApp));
         mRecorder.Record("activate_app");
     }
 
     /// <summary>Logs an app event; the value to sum and the parameters are optional.</summary>
     public void LogAppEvent(string name, float? valueToSum = null, IReadOnlyDictionary<string, object>? parameters = null)
     {
-        requireInitialized(nameof(LogAppEvent));
+        RequireInitialized(nameof(LogAppEvent));
         var fields = new List<(string, object?)> { ("name", name) };
         if (valueToSum is { } sum) fields.Add(("value_to_sum", sum));
         if (parameters != null) fields.Add(("params", CallRecorder.Map(parameters)));
@@ -62,7 +62,7 @@ public sealed class SocialBinding
         mOnHideGame?.Invoke(!covered);
     }
 
-    private void requireInitialized(string call)
+    private void RequireInitialized(string call)
     {
         if (!IsInitialized) throw new InvalidOperationException($"[SocialBinding] {call} was called before the service finished initialising.");
     }

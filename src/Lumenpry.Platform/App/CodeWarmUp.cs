@@ -25,7 +25,7 @@ public static class CodeWarmUp
     {
         int threads = Math.Min(MaxThreads, Environment.ProcessorCount - 1);
         if (threads <= 0 || assemblies.Length == 0) return;
-        var types = new Lazy<Type[]>(() => assemblies.SelectMany(loadableTypes).ToArray(), LazyThreadSafetyMode.ExecutionAndPublication);
+        var types = new Lazy<Type[]>(() => assemblies.SelectMany(LoadableTypes).ToArray(), LazyThreadSafetyMode.ExecutionAndPublication);
         int next = -1;
         for (int i = 0; i < threads; i++)
         {
@@ -33,7 +33,7 @@ public static class CodeWarmUp
             {
                 var all = types.Value;
                 for (int k = Interlocked.Increment(ref next); k < all.Length; k = Interlocked.Increment(ref next))
-                    compileMethodsOf(all[k]);
+                    CompileMethodsOf(all[k]);
             })
             {
                 IsBackground = true,
@@ -44,7 +44,7 @@ public static class CodeWarmUp
         }
     }
 
-    private static IEnumerable<Type> loadableTypes(Assembly assembly)
+    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
     {
         Type?[] types;
         try
@@ -58,7 +58,7 @@ public static class CodeWarmUp
         return types.OfType<Type>().Where(t => !t.IsGenericTypeDefinition && !t.IsInterface);
     }
 
-    private static void compileMethodsOf(Type type)
+    private static void CompileMethodsOf(Type type)
     {
         MethodBase[] methods;
         try
@@ -71,14 +71,14 @@ public static class CodeWarmUp
             return;
         }
         foreach (var method in methods)
-            if (isCompiledFromIL(method)) compile(method);
+            if (IsCompiledFromIL(method)) Compile(method);
     }
 
-    private static bool isCompiledFromIL(MethodBase method) =>
+    private static bool IsCompiledFromIL(MethodBase method) =>
         !method.IsAbstract && !method.ContainsGenericParameters && (method.Attributes & MethodAttributes.PinvokeImpl) == 0
         && (method.MethodImplementationFlags & MethodImplAttributes.CodeTypeMask) == MethodImplAttributes.IL;
 
-    private static void compile(MethodBase method)
+    private static void Compile(MethodBase method)
     {
         try
         {

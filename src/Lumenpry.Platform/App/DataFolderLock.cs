@@ -32,10 +32,10 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            handle = openLockFile(path);
+            handle = OpenLockFile(path);
             if (handle is null || (OperatingSystem.IsLinux() && !UnixFiles.TryLockExclusive(handle, path)))
             {
-                string holder = handle is null ? "" : readHolder(handle);
+                string holder = handle is null ? "" : ReadHolder(handle);
                 handle?.Dispose();
                 problem = $"the data folder {folder} is in use by another copy of the game{holder}; close it, or give this one another folder with --data-dir";
                 return false;
@@ -56,7 +56,7 @@ public sealed class DataFolderLock : IDisposable
     public void Dispose() => mHandle.Dispose();
 
     /// <summary>The lock file, open; on systems other than Linux the open itself is the lock, and null when another process has it.</summary>
-    private static SafeFileHandle? openLockFile(string path)
+    private static SafeFileHandle? OpenLockFile(string path)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -78,7 +78,7 @@ public sealed class DataFolderLock : IDisposable
         return handle;
     }
 
-    private static string readHolder(SafeFileHandle handle)
+    private static string ReadHolder(SafeFileHandle handle)
     {
         var buffer = new byte[16];
         int read = RandomAccess.Read(handle, buffer, 0);

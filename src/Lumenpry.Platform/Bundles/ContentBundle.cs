@@ -69,7 +69,7 @@ public sealed class ContentBundle : IDisposable
 
     public string? LoadText(string assetName)
     {
-        byte[]? bytes = load(assetName, wantsImage: false);
+        byte[]? bytes = Load(assetName, wantsImage: false);
         if (bytes is null) return null;
         try
         {
@@ -77,20 +77,20 @@ public sealed class ContentBundle : IDisposable
         }
         catch (DecoderFallbackException)
         {
-            report($"Asset '{assetName}' in bundle '{Name}' is not valid UTF-8 text.");
+            Report($"Asset '{assetName}' in bundle '{Name}' is not valid UTF-8 text.");
             return null;
         }
     }
 
-    public byte[]? LoadBytes(string assetName) => load(assetName, wantsImage: null);
+    public byte[]? LoadBytes(string assetName) => Load(assetName, wantsImage: null);
 
     /// <summary>The size of an entry's data in bytes, or 0 when the bundle has no entry of that exact name.</summary>
     internal long EntryLength(string entryName) => mEntries.TryGetValue(entryName, out var entry) ? entry.Length : 0;
 
     public RgbaImage? LoadImage(string assetName)
     {
-        byte[]? bytes = load(assetName, wantsImage: true);
-        return bytes is null ? null : decode(assetName, bytes);
+        byte[]? bytes = Load(assetName, wantsImage: true);
+        return bytes is null ? null : Decode(assetName, bytes);
     }
 
     /// <summary>Every PNG asset that decodes, named without extension; the ones that fail are reported and left out.</summary>
@@ -99,8 +99,8 @@ public sealed class ContentBundle : IDisposable
         var images = new List<(string, RgbaImage)>();
         foreach (string assetName in AssetNames.Where(BundleEntryNames.IsPng))
         {
-            byte[]? bytes = load(assetName, wantsImage: true);
-            var image = bytes is null ? null : decode(assetName, bytes);
+            byte[]? bytes = Load(assetName, wantsImage: true);
+            var image = bytes is null ? null : Decode(assetName, bytes);
             if (image is not null) images.Add((BundleEntryNames.WithoutExtension(assetName), image));
         }
         return images;
@@ -130,7 +130,7 @@ public sealed class ContentBundle : IDisposable
             var archive = new ZipArchive(file, ZipArchiveMode.Read, leaveOpen: false);
             try
             {
-                var (entries, assetNames) = index(archive, limits);
+                var (entries, assetNames) = Index(archive, limits);
                 return new ContentBundle(Path.GetFileNameWithoutExtension(path), stamp, archive, entries, assetNames, errorSink, limits);
             }
             catch
@@ -146,7 +146,7 @@ public sealed class ContentBundle : IDisposable
         }
     }
 
-    private static (Dictionary<string, ZipArchiveEntry>, IReadOnlyList<string>) index(ZipArchive archive, ContentBundleLimits limits)
+    private static (Dictionary<string, ZipArchiveEntry>, IReadOnlyList<string>) Index(ZipArchive archive, ContentBundleLimits limits)
     {
         if (archive.Entries.Count > limits.MaxEntries)
             throw new InvalidDataException($"the archive has {archive.Entries.Count} entries, above the limit of {limits.MaxEntries}");
@@ -165,7 +165,7 @@ public sealed class ContentBundle : IDisposable
     }
 
     /// <summary>The entry's bytes, inflated under the lock straight into their array and checked against its checksum after it.</summary>
-    private byte[]? load(string assetName, bool? wantsImage)
+    private byte[]? Load(string assetName, bool? wantsImage)
     {
         ZipArchiveEntry? entry;
         byte[]? data;
@@ -173,22 +173,22 @@ public sealed class ContentBundle : IDisposable
         {
             if (mArchive is null)
             {
-                report($"Asset '{assetName}' requested from bundle '{Name}', which is unloaded.");
+                Report($"Asset '{assetName}' requested from bundle '{Name}', which is unloaded.");
                 return null;
             }
-            entry = find(assetName, wantsImage);
-            data = entry is null ? null : read(entry);
+            entry = Find(assetName, wantsImage);
+            data = entry is null ? null : Read(entry);
         }
         if (entry is null || data is null) return null;
         if (Crc32.Compute(data) != entry.Crc32)
         {
-            report($"Asset '{entry.FullName}' in bundle '{Name}' is corrupt: its checksum does not match.");
+            Report($"Asset '{entry.FullName}' in bundle '{Name}' is corrupt: its checksum does not match.");
             return null;
         }
         return data;
     }
 
-    private ZipArchiveEntry? find(string assetName, bool? wantsImage)
+    private ZipArchiveEntry? Find(string assetName, bool? wantsImage)
     {
         if (!BundleEntryNames.IsFolder(assetName) && mEntries.TryGetValue(assetName, out var exact)) return exact;
         var matches = mNamesWithoutExtension[assetName].ToList();
@@ -198,19 +198,19 @@ public sealed class ContentBundle : IDisposable
             if (ofKind.Count == 1) return mEntries[ofKind[0]];
         }
         if (matches.Count == 1) return mEntries[matches[0]];
-        report(matches.Count == 0
+        Report(matches.Count == 0
             ? $"Bundle '{Name}' has no asset '{assetName}'."
             : $"Asset name '{assetName}' is ambiguous in bundle '{Name}': {string.Join(", ", matches)}.");
         return null;
     }
 
-    private byte[]? read(ZipArchiveEntry entry)
+    private byte[]? Read(ZipArchiveEntry entry)
     {
         int limit = mLimits.MaxEntryBytes;
         string tooLarge = $"Asset '{entry.FullName}' in bundle '{Name}' is larger than the limit of {limit} bytes.";
         if (entry.Length > limit)
         {
-            report(tooLarge);
+            Report(tooLarge);
             return null;
         }
         try
@@ -222,19 +222,19 @@ public sealed class ContentBundle : IDisposable
             Span<byte> beyond = stackalloc byte[1];
             if (read < data.Length || input.Read(beyond) != 0)
             {
-                report($"Asset '{entry.FullName}' in bundle '{Name}' is corrupt: its data does not have the length the archive gives.");
+                Report($"Asset '{entry.FullName}' in bundle '{Name}' is corrupt: its data does not have the length the archive gives.");
                 return null;
             }
             return data;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException)
         {
-            report($"Asset '{entry.FullName}' in bundle '{Name}' cannot be read, the archive is corrupt: {e.Message}");
+            Report($"Asset '{entry.FullName}' in bundle '{Name}' cannot be read, the archive is corrupt: {e.Message}");
             return null;
         }
     }
 
-    private RgbaImage? decode(string assetName, byte[] png)
+    private RgbaImage? Decode(string assetName, byte[] png)
     {
         try
         {
@@ -248,7 +248,7 @@ public sealed class ContentBundle : IDisposable
         }
     }
 
-    internal void ReportRefusedImage(string assetName, ImageFormatException e) => report($"Image '{assetName}' in bundle '{Name}' is refused: {e.Message}");
+    internal void ReportRefusedImage(string assetName, ImageFormatException e) => Report($"Image '{assetName}' in bundle '{Name}' is refused: {e.Message}");
 
-    private void report(string error) => mErrorSink(error);
+    private void Report(string error) => mErrorSink(error);
 }

@@ -16,7 +16,7 @@ public sealed class ContentBundleRequest : IAsyncOperation
             mOutcome = new Outcome(null, $"Content bundle '{fileAddress}' is refused: {error}");
             return;
         }
-        Task.Run(() => mOutcome = run(path, open));
+        Task.Run(() => mOutcome = Run(path, open));
     }
 
     public string FileAddress { get; }
@@ -25,7 +25,7 @@ public sealed class ContentBundleRequest : IAsyncOperation
     public bool IsError => mOutcome?.Error is not null;
     public string? Error => mOutcome?.Error;
 
-    private Outcome run(string path, Func<string, ContentBundle> open)
+    private Outcome Run(string path, Func<string, ContentBundle> open)
     {
         try
         {

@@ -37,7 +37,7 @@ internal static class CrashFile
     public static CrashReport Read(string path, out bool unreadable)
     {
         using var file = RegularFile.OpenRead(path);
-        string content = readCapped(file);
+        string content = ReadCapped(file);
         unreadable = false;
         try
         {
@@ -52,7 +52,7 @@ internal static class CrashFile
         return new CrashReport(File.GetLastWriteTimeUtc(file.SafeFileHandle), content, path);
     }
 
-    private static string readCapped(FileStream file)
+    private static string ReadCapped(FileStream file)
     {
         using var reader = new StreamReader(file, Encoding.UTF8, detectEncodingFromByteOrderMarks: true, bufferSize: -1, leaveOpen: true);
         var buffer = new char[MaxReadChars];

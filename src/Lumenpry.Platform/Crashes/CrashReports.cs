@@ -15,7 +15,7 @@ public sealed class CrashReports : IWorldService<CrashReports>
     {
         mWorld = world;
         Folder = Path.Combine(world.Application.DataFolder, FolderName);
-        mStored = readStored();
+        mStored = ReadStored();
     }
 
     public string Folder { get; }
@@ -51,12 +51,12 @@ public sealed class CrashReports : IWorldService<CrashReports>
     /// </summary>
     public IDisposable CatchUnhandledExceptions()
     {
-        UnhandledExceptionEventHandler handler = (_, e) => writeQuietly(e.ExceptionObject?.ToString() ?? "unknown failure");
+        UnhandledExceptionEventHandler handler = (_, e) => WriteQuietly(e.ExceptionObject?.ToString() ?? "unknown failure");
         AppDomain.CurrentDomain.UnhandledException += handler;
         return new Unsubscriber(() => AppDomain.CurrentDomain.UnhandledException -= handler);
     }
 
-    private void writeQuietly(string text)
+    private void WriteQuietly(string text)
     {
         try
         {
@@ -69,7 +69,7 @@ public sealed class CrashReports : IWorldService<CrashReports>
         }
     }
 
-    private List<CrashReport> readStored()
+    private List<CrashReport> ReadStored()
     {
         var reports = new List<CrashReport>();
         if (!Directory.Exists(Folder)) return reports;

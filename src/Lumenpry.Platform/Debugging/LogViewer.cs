@@ -57,24 +57,24 @@ public sealed class LogViewer : Component
     public void Clear()
     {
         mEntries.Clear();
-        foreach (var listener in listeners()) listener.OnLogsCleared();
+        foreach (var listener in Listeners()) listener.OnLogsCleared();
         mChanged = true;
     }
 
     protected internal override void OnCreated()
     {
         mLog = World.Log;
-        mLog.MessageLogged += onMessageLogged;
+        mLog.MessageLogged += OnMessageLogged;
     }
 
     protected internal override void OnFirstFrame()
     {
-        foreach (var listener in listeners()) listener.OnPreStart(this);
+        foreach (var listener in Listeners()) listener.OnPreStart(this);
     }
 
     protected internal override void OnFrame()
     {
-        deliverIncoming();
+        DeliverIncoming();
         if (AnyToggleKeyDown()) Toggle();
         if (mChanged && IsOpen) mPanel!.Refresh(mEntries, scrollToEnd: false);
         mChanged = false;
@@ -82,7 +82,7 @@ public sealed class LogViewer : Component
 
     protected internal override void OnDestroyed()
     {
-        if (mLog != null) mLog.MessageLogged -= onMessageLogged;
+        if (mLog != null) mLog.MessageLogged -= OnMessageLogged;
         mLog = null;
         mPanel?.Destroy();
         mPanel = null;
@@ -97,12 +97,12 @@ public sealed class LogViewer : Component
         return false;
     }
 
-    private void onMessageLogged(LogMessage message) => mIncoming.Enqueue(message);
+    private void OnMessageLogged(LogMessage message) => mIncoming.Enqueue(message);
 
-    private void deliverIncoming()
+    private void DeliverIncoming()
     {
         if (mIncoming.IsEmpty) return;
-        var heard = listeners();
+        var heard = Listeners();
         while (mIncoming.TryDequeue(out var message))
         {
             mEntries.Add(message);
@@ -113,5 +113,5 @@ public sealed class LogViewer : Component
         if (excess > 0) mEntries.RemoveRange(0, excess);
     }
 
-    private List<ILogViewerListener> listeners() => SceneObject.GetComponents<ILogViewerListener>();
+    private List<ILogViewerListener> Listeners() => SceneObject.GetComponents<ILogViewerListener>();
 }

@@ -35,27 +35,27 @@ internal sealed class LogViewerPanel
         mRoot = new SceneObject("LogViewerPanel", viewer.SceneObject);
         mRoot.AddComponent<InterfaceRect>();
         mRoot.AddComponent<Canvas>().SortOrder = SortOrder;
-        var backdrop = stretched(mRoot, "Backdrop").AddComponent<Image>();
+        var backdrop = Stretched(mRoot, "Backdrop").AddComponent<Image>();
         backdrop.Color = s_Backdrop;
 
         var size = viewer.ButtonSize;
         float barHeight = size.Y + 2f * Margin;
-        var bar = rect(mRoot, "Bar", new Vector2(0f, 1f), Vector2.One, new Vector2(0f, 1f), Vector2.Zero, new Vector2(0f, barHeight));
+        var bar = Rect(mRoot, "Bar", new Vector2(0f, 1f), Vector2.One, new Vector2(0f, 1f), Vector2.Zero, new Vector2(0f, barHeight));
         bar.AddComponent<Image>().Color = s_Bar;
         float buttonWidth = MathF.Max(size.X, size.Y * 2.4f);
-        ClearButton = button(bar, "ClearBtn", "Clear", new Vector2(-2f * Margin - buttonWidth, 0f), new Vector2(buttonWidth, size.Y));
-        CloseButton = button(bar, "CloseBtn", "Close", new Vector2(-Margin, 0f), new Vector2(buttonWidth, size.Y));
+        ClearButton = Button(bar, "ClearBtn", "Clear", new Vector2(-2f * Margin - buttonWidth, 0f), new Vector2(buttonWidth, size.Y));
+        CloseButton = Button(bar, "CloseBtn", "Close", new Vector2(-Margin, 0f), new Vector2(buttonWidth, size.Y));
         ClearButton.OnClick.AddListener(viewer.Clear);
         CloseButton.OnClick.AddListener(viewer.Close);
-        var header = rect(bar.SceneObject, "Header", Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(Margin, 0f), new Vector2(-4f * Margin - 2f * buttonWidth, 0f));
-        mHeader = label(header, "", FontSize + 2f, TextAlignment.MiddleLeft, s_Info);
+        var header = Rect(bar.SceneObject, "Header", Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(Margin, 0f), new Vector2(-4f * Margin - 2f * buttonWidth, 0f));
+        mHeader = Label(header, "", FontSize + 2f, TextAlignment.MiddleLeft, s_Info);
 
-        var area = rect(mRoot, "Messages", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), new Vector2(0f, Margin), new Vector2(-2f * Margin, -barHeight - 2f * Margin));
+        var area = Rect(mRoot, "Messages", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), new Vector2(0f, Margin), new Vector2(-2f * Margin, -barHeight - 2f * Margin));
         area.AddComponent<Image>().Color = Color.Clear;
         mScroll = area.AddComponent<ScrollArea>();
         mScroll.Inertia = false;
-        var viewport = mViewport = stretched(area.SceneObject, "Viewport");
-        mContent = rect(viewport.SceneObject, "Content", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        var viewport = mViewport = Stretched(area.SceneObject, "Viewport");
+        mContent = Rect(viewport.SceneObject, "Content", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
         mScroll.Viewport = viewport;
         mScroll.Content = mContent;
         mScroll.ScrollSensitivity = LineHeight * 3f;
@@ -83,7 +83,7 @@ internal sealed class LogViewerPanel
         bool atEnd = scrollToEnd || fits || mScroll.NormalizedPosition <= 0.001f;
         int first = Math.Max(0, entries.Count - VisibleLines);
         int shown = entries.Count - first;
-        while (mLines.Count < shown) mLines.Add(newLine(mLines.Count));
+        while (mLines.Count < shown) mLines.Add(NewLine(mLines.Count));
         for (int i = 0; i < mLines.Count; i++)
         {
             var line = mLines[i];
@@ -91,7 +91,7 @@ internal sealed class LogViewerPanel
             line.SceneObject.SetActive(used);
             if (!used) continue;
             var entry = entries[first + i];
-            line.Text = $"{entry.UtcTime:HH:mm:ss} {oneLine(entry.Text)}";
+            line.Text = $"{entry.UtcTime:HH:mm:ss} {OneLine(entry.Text)}";
             line.Color = entry.Level == LogLevel.Info ? s_Info : s_Error;
         }
         mScroll.ContentHeight = shown * LineHeight;
@@ -101,31 +101,31 @@ internal sealed class LogViewerPanel
         mHeader.Text = $"Log: {entries.Count - errors} info, {errors} errors{user}";
     }
 
-    private TextLabel newLine(int index)
+    private TextLabel NewLine(int index)
     {
-        var line = rect(mContent.SceneObject, $"Line{index}", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -index * LineHeight), new Vector2(-Margin, LineHeight));
-        return label(line, "", FontSize, TextAlignment.MiddleLeft, s_Info);
+        var line = Rect(mContent.SceneObject, $"Line{index}", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -index * LineHeight), new Vector2(-Margin, LineHeight));
+        return Label(line, "", FontSize, TextAlignment.MiddleLeft, s_Info);
     }
 
-    private static string oneLine(string text) => text.ReplaceLineEndings(" | ");
+    private static string OneLine(string text) => text.ReplaceLineEndings(" | ");
 
-    private Button button(InterfaceRect bar, string name, string caption, Vector2 position, Vector2 size)
+    private Button Button(InterfaceRect bar, string name, string caption, Vector2 position, Vector2 size)
     {
-        var r = rect(bar.SceneObject, name, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), position, size);
+        var r = Rect(bar.SceneObject, name, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), position, size);
         r.AddComponent<Image>().Color = s_Button;
         var result = r.AddComponent<Button>();
-        label(stretched(r.SceneObject, "Caption"), caption, MathF.Min(FontSize + 2f, size.Y * 0.6f), TextAlignment.MiddleCenter, s_Info);
+        Label(Stretched(r.SceneObject, "Caption"), caption, MathF.Min(FontSize + 2f, size.Y * 0.6f), TextAlignment.MiddleCenter, s_Info);
         return result;
     }
 
-    private static InterfaceRect stretched(SceneObject parent, string name)
+    private static InterfaceRect Stretched(SceneObject parent, string name)
     {
         var r = InterfaceRect.Create(name, parent);
         r.StretchToParent();
         return r;
     }
 
-    private static InterfaceRect rect(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
+    private static InterfaceRect Rect(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
     {
         var r = InterfaceRect.Create(name, parent);
         r.AnchorMin = anchorMin;
@@ -136,7 +136,7 @@ internal sealed class LogViewerPanel
         return r;
     }
 
-    private static TextLabel label(InterfaceRect r, string text, float size, TextAlignment alignment, Color color)
+    private static TextLabel Label(InterfaceRect r, string text, float size, TextAlignment alignment, Color color)
     {
         var l = r.AddComponent<TextLabel>();
         l.Text = text;

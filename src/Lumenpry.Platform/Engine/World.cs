@@ -20,7 +20,7 @@ public sealed class World : IDisposable
         Backend = options.Backend;
         Clock = options.Clock;
         Log = new Log(options.EchoLogToConsole);
-        if (tryMakeDataFolder(options.DataFolder)) Log.AttachFile(Path.Combine(options.DataFolder, "engine.log"));
+        if (TryMakeDataFolder(options.DataFolder)) Log.AttachFile(Path.Combine(options.DataFolder, "engine.log"));
         Application = new ApplicationFacts(this, options);
         Device = new DeviceFacts(options.LocaleOverride, options.HasVibrator);
         Prefs = new PreferencesStore(Path.Combine(options.DataFolder, options.PreferencesFileName), Log);
@@ -169,7 +169,7 @@ public sealed class World : IDisposable
     }
 
     /// <summary>A data folder that cannot be made leaves the world to run with its saves and logs in memory.</summary>
-    private bool tryMakeDataFolder(string folder)
+    private bool TryMakeDataFolder(string folder)
     {
         try
         {

@@ -21,10 +21,10 @@ public sealed class WorldServices
     public T? Get<T>() where T : class => mByType.TryGetValue(typeof(T), out var service) ? (T)service : null;
 
     /// <summary>The service under <typeparamref name="T"/>, made with its own defaults on first use.</summary>
-    public T GetOrAdd<T>() where T : class, IWorldService<T> => Get<T>() ?? add(T.Create(mWorld));
+    public T GetOrAdd<T>() where T : class, IWorldService<T> => Get<T>() ?? Add(T.Create(mWorld));
 
     /// <summary>The service under <typeparamref name="T"/>, made by <paramref name="make"/> on first use.</summary>
-    public T GetOrAdd<T>(Func<World, T> make) where T : class => Get<T>() ?? add(make(mWorld));
+    public T GetOrAdd<T>(Func<World, T> make) where T : class => Get<T>() ?? Add(make(mWorld));
 
     /// <summary>Adds <paramref name="service"/> under <typeparamref name="T"/>; install before first use.</summary>
     /// <exception cref="InvalidOperationException">The world already has a service under <typeparamref name="T"/>.</exception>
@@ -33,10 +33,10 @@ public sealed class WorldServices
         ArgumentNullException.ThrowIfNull(service);
         if (mByType.ContainsKey(typeof(T)))
             throw new InvalidOperationException($"This world already has its {typeof(T).Name}; install it before first use.");
-        return add(service);
+        return Add(service);
     }
 
-    private T add<T>(T service) where T : class
+    private T Add<T>(T service) where T : class
     {
         mByType.Add(typeof(T), service);
         if (service is IFrameSystem system) mAddFrameSystem(system);

@@ -33,7 +33,7 @@ internal static class PngDecoder
             if (length > int.MaxValue)
                 throw new ImageFormatException($"PNG chunk at byte {pos} has an invalid length {length}.");
             var typeAndData = png.Slice(pos + 4, 4 + (int)Math.Min(length, (uint)(png.Length - pos - 8)));
-            string type = chunkType(typeAndData[..4], pos);
+            string type = ChunkType(typeAndData[..4], pos);
             if (length > png.Length - pos - 12)
                 throw new ImageFormatException($"PNG file is truncated inside the {type} chunk.");
             uint storedCrc = BinaryPrimitives.ReadUInt32BigEndian(png[(pos + 8 + (int)length)..]);
@@ -57,7 +57,7 @@ internal static class PngDecoder
         return (header.Width, header.Height);
     }
 
-    private static string chunkType(ReadOnlySpan<byte> type, int pos)
+    private static string ChunkType(ReadOnlySpan<byte> type, int pos)
     {
         foreach (byte b in type)
         {
@@ -94,10 +94,10 @@ internal static class PngDecoder
                     mHeader = PngHeader.Parse(data, limits);
                     break;
                 case "PLTE":
-                    readPalette(mHeader!, data);
+                    ReadPalette(mHeader!, data);
                     break;
                 case "tRNS":
-                    readTransparency(mHeader!, data);
+                    ReadTransparency(mHeader!, data);
                     break;
                 case "IDAT":
                     if (mImageDataEnded)
@@ -137,9 +137,9 @@ internal static class PngDecoder
             {
                 using var zlib = new ZLibStream(mCompressed, CompressionMode.Decompress);
                 if (header is { ColorType: PngColorType.Rgba, BitDepth: 8, Interlaced: false })
-                    inflateRgbaRows(zlib, header, image.Rgba, total);
+                    InflateRgbaRows(zlib, header, image.Rgba, total);
                 else
-                    inflatePasses(zlib, header, reader, image.Rgba, total);
+                    InflatePasses(zlib, header, reader, image.Rgba, total);
                 Span<byte> beyond = stackalloc byte[1];
                 if (zlib.Read(beyond) != 0)
                     throw new ImageFormatException("PNG image data is longer than the image size needs.");
@@ -152,7 +152,7 @@ internal static class PngDecoder
         }
 
         /// <summary>Any other layout: each pass's scanlines inflate into a pair of line buffers and are converted into the image.</summary>
-        private static void inflatePasses(ZLibStream zlib, PngHeader header, PngPixelReader reader, byte[] rgba, long total)
+        private static void InflatePasses(ZLibStream zlib, PngHeader header, PngPixelReader reader, byte[] rgba, long total)
         {
             long filled = 0;
             foreach (var pass in header.Passes())
@@ -163,7 +163,7 @@ internal static class PngDecoder
                 for (int y = 0; y < pass.Height; y++)
                 {
                     var line = lines.AsSpan((y & 1) * stride, stride);
-                    filled = readFully(zlib, line, filled, total);
+                    filled = ReadFully(zlib, line, filled, total);
                     var row = line[1..];
                     var prior = y == 0 ? ReadOnlySpan<byte>.Empty : lines.AsSpan(((y + 1) & 1) * stride + 1, rowBytes);
                     PngFilters.UnfilterRow(line[0], row, prior, header.FilterStride, y);
@@ -178,7 +178,7 @@ internal static class PngDecoder
         /// the inflater is seldom called; each is then copied into its row of the image, where it is unfiltered against
         /// the row above while both are still in the cache.
         /// </summary>
-        private static void inflateRgbaRows(ZLibStream zlib, PngHeader header, byte[] rgba, long total)
+        private static void InflateRgbaRows(ZLibStream zlib, PngHeader header, byte[] rgba, long total)
         {
             int rowBytes = header.Width * 4;
             int stride = rowBytes + 1;
@@ -190,7 +190,7 @@ internal static class PngDecoder
                 for (int y0 = 0; y0 < header.Height; y0 += rowsPerRead)
                 {
                     int rows = Math.Min(rowsPerRead, header.Height - y0);
-                    filled = readFully(zlib, chunk.AsSpan(0, rows * stride), filled, total);
+                    filled = ReadFully(zlib, chunk.AsSpan(0, rows * stride), filled, total);
                     for (int r = 0; r < rows; r++)
                     {
                         int y = y0 + r;
@@ -208,7 +208,7 @@ internal static class PngDecoder
         }
 
         /// <summary>Fills <paramref name="line"/> from the stream; returns the bytes read so far in all.</summary>
-        private static long readFully(ZLibStream zlib, Span<byte> line, long filled, long total)
+        private static long ReadFully(ZLibStream zlib, Span<byte> line, long filled, long total)
         {
             for (int done = 0; done < line.Length;)
             {
@@ -220,7 +220,7 @@ internal static class PngDecoder
             return filled + line.Length;
         }
 
-        private void readPalette(PngHeader header, ReadOnlySpan<byte> data)
+        private void ReadPalette(PngHeader header, ReadOnlySpan<byte> data)
         {
             if (mPalette is not null)
                 throw new ImageFormatException("PNG file has a second PLTE chunk.");
@@ -241,7 +241,7 @@ internal static class PngDecoder
             }
         }
 
-        private void readTransparency(PngHeader header, ReadOnlySpan<byte> data)
+        private void ReadTransparency(PngHeader header, ReadOnlySpan<byte> data)
         {
             if (mHasTransparency)
                 throw new ImageFormatException("PNG file has a second tRNS chunk.");

@@ -22,13 +22,13 @@ internal static class PngEncoder
         BinaryPrimitives.WriteInt32BigEndian(header[4..], image.Height);
         header[8] = 8;
         header[9] = (byte)PngColorType.Rgba;
-        writeChunk(output, "IHDR"u8, header);
-        writeChunk(output, "IDAT"u8, compress(filterRows(image)));
-        writeChunk(output, "IEND"u8, []);
+        WriteChunk(output, "IHDR"u8, header);
+        WriteChunk(output, "IDAT"u8, Compress(FilterRows(image)));
+        WriteChunk(output, "IEND"u8, []);
         return output.ToArray();
     }
 
-    private static byte[] filterRows(RgbaImage image)
+    private static byte[] FilterRows(RgbaImage image)
     {
         int rowBytes = image.Width * BytesPerPixel;
         var scanlines = new byte[(rowBytes + 1) * image.Height];
@@ -44,7 +44,7 @@ internal static class PngEncoder
             foreach (int f in PngFilters.FastToDecode)
             {
                 PngFilters.Filter(f, row, prior, candidates[f], BytesPerPixel);
-                long score = scoreOf(candidates[f]);
+                long score = ScoreOf(candidates[f]);
                 if (score < bestScore) (best, bestScore) = (f, score);
             }
             int start = y * (rowBytes + 1);
@@ -55,14 +55,14 @@ internal static class PngEncoder
         return scanlines;
     }
 
-    private static long scoreOf(ReadOnlySpan<byte> filtered)
+    private static long ScoreOf(ReadOnlySpan<byte> filtered)
     {
         long sum = 0;
         foreach (byte b in filtered) sum += Math.Abs((int)(sbyte)b);
         return sum;
     }
 
-    private static byte[] compress(byte[] scanlines)
+    private static byte[] Compress(byte[] scanlines)
     {
         using var compressed = new MemoryStream();
         using (var zlib = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
@@ -70,7 +70,7 @@ internal static class PngEncoder
         return compressed.ToArray();
     }
 
-    private static void writeChunk(Stream output, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
+    private static void WriteChunk(Stream output, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
     {
         Span<byte> word = stackalloc byte[4];
         BinaryPrimitives.WriteInt32BigEndian(word, data.Length);

@@ -32,11 +32,11 @@ internal static class PngFilters
             case None:
                 break;
             case Sub:
-                addLeft(row, bpp);
+                AddLeft(row, bpp);
                 break;
             case Up:
                 if (prior.IsEmpty) break;
-                addUp(row, prior);
+                AddUp(row, prior);
                 break;
             case Average when prior.IsEmpty:
                 for (int i = head; i < row.Length; i++)
@@ -50,13 +50,13 @@ internal static class PngFilters
                 break;
             // With no row above, the Paeth predictor is always the left neighbour.
             case Paeth when prior.IsEmpty:
-                addLeft(row, bpp);
+                AddLeft(row, bpp);
                 break;
             case Paeth:
                 for (int i = 0; i < head; i++)
                     row[i] += prior[i];
                 for (int i = head; i < row.Length; i++)
-                    row[i] += predictPaeth(row[i - bpp], prior[i], prior[i - bpp]);
+                    row[i] += PredictPaeth(row[i - bpp], prior[i], prior[i - bpp]);
                 break;
             default:
                 throw new ImageFormatException($"PNG scanline {y} has unknown filter type {type}.");
@@ -91,17 +91,17 @@ internal static class PngFilters
                 for (int i = 0; i < head; i++)
                     output[i] = (byte)(row[i] - prior[i]);
                 for (int i = head; i < row.Length; i++)
-                    output[i] = (byte)(row[i] - predictPaeth(row[i - bpp], prior[i], prior[i - bpp]));
+                    output[i] = (byte)(row[i] - PredictPaeth(row[i - bpp], prior[i], prior[i - bpp]));
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(type));
         }
     }
 
-    private static void addLeft(Span<byte> row, int bpp)
+    private static void AddLeft(Span<byte> row, int bpp)
     {
         int i = bpp;
-        if (bpp == 4 && Vector128.IsHardwareAccelerated && row.Length >= 2 * Vector128<byte>.Count) i = addLeftFourBytePixels(row);
+        if (bpp == 4 && Vector128.IsHardwareAccelerated && row.Length >= 2 * Vector128<byte>.Count) i = AddLeftFourBytePixels(row);
         for (; i < row.Length; i++)
             row[i] += row[i - bpp];
     }
@@ -110,7 +110,7 @@ internal static class PngFilters
     /// Sub on four-byte pixels, four pixels a step: a prefix sum over the pixels of the step in two shifted
     /// adds, plus the last pixel of the step before. Returns the first byte left to do.
     /// </summary>
-    private static int addLeftFourBytePixels(Span<byte> row)
+    private static int AddLeftFourBytePixels(Span<byte> row)
     {
         ref byte start = ref MemoryMarshal.GetReference(row);
         var shiftOne = Vector128.Create((byte)255, 255, 255, 255, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11);
@@ -130,7 +130,7 @@ internal static class PngFilters
         return i;
     }
 
-    private static void addUp(Span<byte> row, ReadOnlySpan<byte> prior)
+    private static void AddUp(Span<byte> row, ReadOnlySpan<byte> prior)
     {
         ref byte target = ref MemoryMarshal.GetReference(row);
         ref byte above = ref MemoryMarshal.GetReference(prior);
@@ -144,7 +144,7 @@ internal static class PngFilters
             Unsafe.Add(ref target, i) += Unsafe.Add(ref above, i);
     }
 
-    private static byte predictPaeth(int left, int up, int upLeft)
+    private static byte PredictPaeth(int left, int up, int upLeft)
     {
         int estimate = left + up - upLeft;
         int toLeft = Math.Abs(estimate - left);

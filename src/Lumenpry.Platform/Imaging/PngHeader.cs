@@ -69,7 +69,7 @@ internal sealed record PngHeader(int Width, int Height, int BitDepth, PngColorTy
 
         int bitDepth = data[8];
         var colorType = (PngColorType)data[9];
-        if (!isValidDepth(colorType, bitDepth))
+        if (!IsValidDepth(colorType, bitDepth))
             throw new ImageFormatException($"PNG colour type {data[9]} with bit depth {bitDepth} is not a valid combination.");
         if (data[10] != 0)
             throw new ImageFormatException($"PNG compression method {data[10]} is unknown.");
@@ -84,7 +84,7 @@ internal sealed record PngHeader(int Width, int Height, int BitDepth, PngColorTy
         return header;
     }
 
-    private static bool isValidDepth(PngColorType colorType, int bitDepth) => colorType switch
+    private static bool IsValidDepth(PngColorType colorType, int bitDepth) => colorType switch
     {
         PngColorType.Grey => bitDepth is 1 or 2 or 4 or 8 or 16,
         PngColorType.Palette => bitDepth is 1 or 2 or 4 or 8,

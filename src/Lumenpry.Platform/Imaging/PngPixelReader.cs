@@ -36,36 +36,36 @@ internal sealed class PngPixelReader
                 break;
             case PngColorType.Rgba:
                 for (int x = 0, o = offset; x < count; x++, o += step)
-                    put(rgba, o, toByte(sample(row, 4 * x, depth)), toByte(sample(row, 4 * x + 1, depth)),
-                        toByte(sample(row, 4 * x + 2, depth)), toByte(sample(row, 4 * x + 3, depth)));
+                    Put(rgba, o, ToByte(Sample(row, 4 * x, depth)), ToByte(Sample(row, 4 * x + 1, depth)),
+                        ToByte(Sample(row, 4 * x + 2, depth)), ToByte(Sample(row, 4 * x + 3, depth)));
                 break;
             case PngColorType.Rgb:
                 for (int x = 0, o = offset; x < count; x++, o += step)
                 {
-                    int r = sample(row, 3 * x, depth), g = sample(row, 3 * x + 1, depth), b = sample(row, 3 * x + 2, depth);
+                    int r = Sample(row, 3 * x, depth), g = Sample(row, 3 * x + 1, depth), b = Sample(row, 3 * x + 2, depth);
                     byte alpha = (r, g, b) == mRgbKey ? (byte)0 : (byte)255;
-                    put(rgba, o, toByte(r), toByte(g), toByte(b), alpha);
+                    Put(rgba, o, ToByte(r), ToByte(g), ToByte(b), alpha);
                 }
                 break;
             case PngColorType.GreyAlpha:
                 for (int x = 0, o = offset; x < count; x++, o += step)
                 {
-                    byte grey = toByte(sample(row, 2 * x, depth));
-                    put(rgba, o, grey, grey, grey, toByte(sample(row, 2 * x + 1, depth)));
+                    byte grey = ToByte(Sample(row, 2 * x, depth));
+                    Put(rgba, o, grey, grey, grey, ToByte(Sample(row, 2 * x + 1, depth)));
                 }
                 break;
             case PngColorType.Grey:
                 for (int x = 0, o = offset; x < count; x++, o += step)
                 {
-                    int value = sample(row, x, depth);
-                    byte grey = toByte(value);
-                    put(rgba, o, grey, grey, grey, value == mGreyKey ? (byte)0 : (byte)255);
+                    int value = Sample(row, x, depth);
+                    byte grey = ToByte(value);
+                    Put(rgba, o, grey, grey, grey, value == mGreyKey ? (byte)0 : (byte)255);
                 }
                 break;
             case PngColorType.Palette:
                 for (int x = 0, o = offset; x < count; x++, o += step)
                 {
-                    int index = sample(row, x, depth);
+                    int index = Sample(row, x, depth);
                     if (index >= mPaletteCount)
                         throw new ImageFormatException($"PNG palette index {index} is outside the {mPaletteCount}-colour palette.");
                     mPalette.AsSpan(index * 4, 4).CopyTo(rgba[o..]);
@@ -74,21 +74,21 @@ internal sealed class PngPixelReader
         }
     }
 
-    private byte toByte(int sample) => mBitDepth switch
+    private byte ToByte(int sample) => mBitDepth switch
     {
         8 => (byte)sample,
         16 => (byte)((sample + 128) / 257),
         _ => (byte)(sample * 255 / ((1 << mBitDepth) - 1)),
     };
 
-    private static int sample(ReadOnlySpan<byte> row, int index, int depth) => depth switch
+    private static int Sample(ReadOnlySpan<byte> row, int index, int depth) => depth switch
     {
         8 => row[index],
         16 => (row[2 * index] << 8) | row[2 * index + 1],
         _ => (row[index * depth >> 3] >> (8 - depth - (index * depth & 7))) & ((1 << depth) - 1),
     };
 
-    private static void put(Span<byte> rgba, int offset, byte r, byte g, byte b, byte a)
+    private static void Put(Span<byte> rgba, int offset, byte r, byte g, byte b, byte a)
     {
         rgba[offset] = r;
         rgba[offset + 1] = g;

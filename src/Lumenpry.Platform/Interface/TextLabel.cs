@@ -155,19 +155,19 @@ public sealed class TextLabel : InterfaceGraphic
 
     private (TextLayout Layout, bool Fits) LargestFitting(Func<float, TextLayout> compose, Vector2 rectSize, int maxLines)
     {
-        bool fits(TextLayout l) => l.Lines.Length <= maxLines && Fits(l, rectSize);
+        bool FitsWithinLines(TextLayout l) => l.Lines.Length <= maxLines && Fits(l, rectSize);
         var full = compose(mFontSize);
         float low = MathF.Min(mMinFontSize, mFontSize);
-        if (fits(full)) return (full, true);
+        if (FitsWithinLines(full)) return (full, true);
         if (low >= mFontSize) return (full, false);
         var best = compose(low);
-        if (!fits(best)) return (best, false);
+        if (!FitsWithinLines(best)) return (best, false);
         float high = mFontSize;
         for (int step = 0; step < 10 && high - low > 0.25f; step++)
         {
             float mid = (low + high) / 2f;
             var candidate = compose(mid);
-            if (fits(candidate)) (low, best) = (mid, candidate);
+            if (FitsWithinLines(candidate)) (low, best) = (mid, candidate);
             else high = mid;
         }
         return (best, true);

@@ -15,13 +15,13 @@ internal static class JsonFieldReader
     /// </param>
     public static void Fill(string json, object target, List<string>? refused = null)
     {
-        using JsonDocument document = parse(json);
+        using JsonDocument document = Parse(json);
         JsonElement root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw wrongKind(TopLevel, "an object", root);
-        fillObject(root, target, JsonTypeShape.Of(target.GetType()), "", refused);
+        if (root.ValueKind != JsonValueKind.Object) throw WrongKind(TopLevel, "an object", root);
+        FillObject(root, target, JsonTypeShape.Of(target.GetType()), "", refused);
     }
 
-    static JsonDocument parse(string json)
+    static JsonDocument Parse(string json)
     {
         try
         {
@@ -33,7 +33,7 @@ internal static class JsonFieldReader
         }
     }
 
-    static void fillObject(JsonElement element, object target, JsonTypeShape shape, string path, List<string>? refused)
+    static void FillObject(JsonElement element, object target, JsonTypeShape shape, string path, List<string>? refused)
     {
         foreach (JsonProperty property in element.EnumerateObject())
         {
@@ -41,7 +41,7 @@ internal static class JsonFieldReader
             string memberPath = path.Length == 0 ? property.Name : $"{path}.{property.Name}";
             try
             {
-                setMember(target, member, readValue(property.Value, member.Type, memberPath, refused), memberPath);
+                SetMember(target, member, ReadValue(property.Value, member.Type, memberPath, refused), memberPath);
             }
             catch (JsonFieldsException e) when (refused != null)
             {
@@ -50,7 +50,7 @@ internal static class JsonFieldReader
         }
     }
 
-    static void setMember(object target, JsonMember member, object? value, string memberPath)
+    static void SetMember(object target, JsonMember member, object? value, string memberPath)
     {
         try
         {
@@ -62,46 +62,46 @@ internal static class JsonFieldReader
         }
     }
 
-    static object? readValue(JsonElement element, Type type, string path, List<string>? refused)
+    static object? ReadValue(JsonElement element, Type type, string path, List<string>? refused)
     {
         JsonTypeShape shape = JsonTypeShape.Of(type);
         if (element.ValueKind == JsonValueKind.Null && !type.IsValueType) return null;
         switch (shape.Kind)
         {
             case JsonTypeKind.Int:
-                return (int)readInteger(element, path, int.MinValue, int.MaxValue, "a 32-bit integer");
+                return (int)ReadInteger(element, path, int.MinValue, int.MaxValue, "a 32-bit integer");
             case JsonTypeKind.Long:
-                return readInteger(element, path, long.MinValue, long.MaxValue, "a 64-bit integer");
+                return ReadInteger(element, path, long.MinValue, long.MaxValue, "a 64-bit integer");
             case JsonTypeKind.Float:
-                return readFloat(element, path);
+                return ReadFloat(element, path);
             case JsonTypeKind.Double:
-                return readDouble(element, path);
+                return ReadDouble(element, path);
             case JsonTypeKind.Bool:
                 if (element.ValueKind is JsonValueKind.True or JsonValueKind.False) return element.GetBoolean();
-                throw wrongKind(path, "a boolean", element);
+                throw WrongKind(path, "a boolean", element);
             case JsonTypeKind.String:
                 if (element.ValueKind == JsonValueKind.String) return element.GetString();
-                throw wrongKind(path, "a string", element);
+                throw WrongKind(path, "a string", element);
             case JsonTypeKind.Enum:
-                return readEnum(element, type, path);
+                return ReadEnum(element, type, path);
             case JsonTypeKind.Nullable:
-                return element.ValueKind == JsonValueKind.Null ? null : readValue(element, shape.ElementType!, path, refused);
+                return element.ValueKind == JsonValueKind.Null ? null : ReadValue(element, shape.ElementType!, path, refused);
             case JsonTypeKind.List:
-                return readList(element, shape, path, refused);
+                return ReadList(element, shape, path, refused);
             case JsonTypeKind.Array:
-                return readArray(element, shape, path, refused);
+                return ReadArray(element, shape, path, refused);
             case JsonTypeKind.Dictionary:
-                return readDictionary(element, shape, path, refused);
+                return ReadDictionary(element, shape, path, refused);
             case JsonTypeKind.Object:
-                return readObject(element, shape, path, refused);
+                return ReadObject(element, shape, path, refused);
             default:
                 throw new JsonFieldsException($"{path}: members of type {type.Name} cannot be read from JSON");
         }
     }
 
-    static long readInteger(JsonElement element, string path, long min, long max, string expected)
+    static long ReadInteger(JsonElement element, string path, long min, long max, string expected)
     {
-        if (element.ValueKind != JsonValueKind.Number) throw wrongKind(path, "a number", element);
+        if (element.ValueKind != JsonValueKind.Number) throw WrongKind(path, "a number", element);
         if (element.TryGetInt64(out long whole) && whole >= min && whole <= max) return whole;
         // Numbers such as 3.0 or 1e3 are whole numbers too.
         if (element.TryGetDouble(out double number) && number == Math.Floor(number) && number >= min && number <= max
@@ -110,102 +110,102 @@ internal static class JsonFieldReader
         throw new JsonFieldsException($"{path}: expected {expected}, got {element.GetRawText()}");
     }
 
-    static float readFloat(JsonElement element, string path)
+    static float ReadFloat(JsonElement element, string path)
     {
         if (element.ValueKind == JsonValueKind.Number)
         {
             if (element.TryGetSingle(out float number) && float.IsFinite(number)) return number;
             throw new JsonFieldsException($"{path}: {element.GetRawText()} is out of the range of a float");
         }
-        return (float)readNamedFloat(element, path);
+        return (float)ReadNamedFloat(element, path);
     }
 
-    static double readDouble(JsonElement element, string path)
+    static double ReadDouble(JsonElement element, string path)
     {
         if (element.ValueKind == JsonValueKind.Number)
         {
             if (element.TryGetDouble(out double number) && double.IsFinite(number)) return number;
             throw new JsonFieldsException($"{path}: {element.GetRawText()} is out of the range of a double");
         }
-        return readNamedFloat(element, path);
+        return ReadNamedFloat(element, path);
     }
 
-    static double readNamedFloat(JsonElement element, string path)
+    static double ReadNamedFloat(JsonElement element, string path)
     {
-        if (element.ValueKind != JsonValueKind.String) throw wrongKind(path, "a number", element);
+        if (element.ValueKind != JsonValueKind.String) throw WrongKind(path, "a number", element);
         return element.GetString() switch
         {
             JsonFieldWriter.NaN => double.NaN,
             JsonFieldWriter.PositiveInfinity => double.PositiveInfinity,
             JsonFieldWriter.NegativeInfinity => double.NegativeInfinity,
-            _ => throw wrongKind(path, "a number", element),
+            _ => throw WrongKind(path, "a number", element),
         };
     }
 
-    static object readEnum(JsonElement element, Type type, string path)
+    static object ReadEnum(JsonElement element, Type type, string path)
     {
         bool isFlags = type.IsDefined(typeof(FlagsAttribute), false);
         if (element.ValueKind == JsonValueKind.Number)
         {
-            object value = Enum.ToObject(type, readInteger(element, path, long.MinValue, long.MaxValue, "a whole number"));
+            object value = Enum.ToObject(type, ReadInteger(element, path, long.MinValue, long.MaxValue, "a whole number"));
             if (isFlags || Enum.IsDefined(type, value)) return value;
             throw new JsonFieldsException($"{path}: {element.GetRawText()} is not a value of {type.Name}");
         }
         if (element.ValueKind == JsonValueKind.String)
         {
             string name = element.GetString()!;
-            object? parsed = isFlags ? (Enum.TryParse(type, name, false, out object? flags) ? flags : null) : definedValue(type, name);
+            object? parsed = isFlags ? (Enum.TryParse(type, name, false, out object? flags) ? flags : null) : DefinedValue(type, name);
             if (parsed is not null) return parsed;
             throw new JsonFieldsException($"{path}: \"{name}\" is not a value of {type.Name}");
         }
-        throw wrongKind(path, "a number or a name", element);
+        throw WrongKind(path, "a number or a name", element);
     }
 
-    static object? definedValue(Type type, string name) => Enum.GetNames(type).Contains(name, StringComparer.Ordinal) ? Enum.Parse(type, name) : null;
+    static object? DefinedValue(Type type, string name) => Enum.GetNames(type).Contains(name, StringComparer.Ordinal) ? Enum.Parse(type, name) : null;
 
-    static IList readList(JsonElement element, JsonTypeShape shape, string path, List<string>? refused)
+    static IList ReadList(JsonElement element, JsonTypeShape shape, string path, List<string>? refused)
     {
-        if (element.ValueKind != JsonValueKind.Array) throw wrongKind(path, "an array", element);
+        if (element.ValueKind != JsonValueKind.Array) throw WrongKind(path, "an array", element);
         var list = (IList)shape.CreateInstance();
         int index = 0;
         foreach (JsonElement item in element.EnumerateArray())
-            list.Add(readValue(item, shape.ElementType!, $"{path}[{index++}]", refused));
+            list.Add(ReadValue(item, shape.ElementType!, $"{path}[{index++}]", refused));
         return list;
     }
 
-    static Array readArray(JsonElement element, JsonTypeShape shape, string path, List<string>? refused)
+    static Array ReadArray(JsonElement element, JsonTypeShape shape, string path, List<string>? refused)
     {
-        if (element.ValueKind != JsonValueKind.Array) throw wrongKind(path, "an array", element);
+        if (element.ValueKind != JsonValueKind.Array) throw WrongKind(path, "an array", element);
         var array = Array.CreateInstance(shape.ElementType!, element.GetArrayLength());
         int index = 0;
         foreach (JsonElement item in element.EnumerateArray())
         {
-            array.SetValue(readValue(item, shape.ElementType!, $"{path}[{index}]", refused), index);
+            array.SetValue(ReadValue(item, shape.ElementType!, $"{path}[{index}]", refused), index);
             index++;
         }
         return array;
     }
 
-    static IDictionary readDictionary(JsonElement element, JsonTypeShape shape, string path, List<string>? refused)
+    static IDictionary ReadDictionary(JsonElement element, JsonTypeShape shape, string path, List<string>? refused)
     {
-        if (element.ValueKind != JsonValueKind.Object) throw wrongKind(path, "an object", element);
+        if (element.ValueKind != JsonValueKind.Object) throw WrongKind(path, "an object", element);
         var dictionary = (IDictionary)shape.CreateInstance();
         foreach (JsonProperty property in element.EnumerateObject())
-            dictionary[property.Name] = readValue(property.Value, shape.ElementType!, $"{path}[\"{property.Name}\"]", refused);
+            dictionary[property.Name] = ReadValue(property.Value, shape.ElementType!, $"{path}[\"{property.Name}\"]", refused);
         return dictionary;
     }
 
-    static object readObject(JsonElement element, JsonTypeShape shape, string path, List<string>? refused)
+    static object ReadObject(JsonElement element, JsonTypeShape shape, string path, List<string>? refused)
     {
-        if (element.ValueKind != JsonValueKind.Object) throw wrongKind(path, "an object", element);
+        if (element.ValueKind != JsonValueKind.Object) throw WrongKind(path, "an object", element);
         if (!shape.IsCreatable)
             throw new JsonFieldsException($"{path}: {shape.Type.Name} cannot be created: it has no public parameterless constructor");
         object value = shape.CreateInstance();
-        fillObject(element, value, shape, path, refused);
+        FillObject(element, value, shape, path, refused);
         return value;
     }
 
-    static JsonFieldsException wrongKind(string path, string expected, JsonElement element)
+    static JsonFieldsException WrongKind(string path, string expected, JsonElement element)
     {
         string actual = element.ValueKind switch
         {

@@ -23,11 +23,11 @@ internal static class JsonFieldWriter
             MaxDepth = JsonFields.MaxDepth + 1,
         };
         using (var writer = new Utf8JsonWriter(buffer, options))
-            writeValue(writer, value, "", 0);
+            WriteValue(writer, value, "", 0);
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    static void writeValue(Utf8JsonWriter writer, object? value, string path, int depth)
+    static void WriteValue(Utf8JsonWriter writer, object? value, string path, int depth)
     {
         switch (value)
         {
@@ -48,11 +48,11 @@ internal static class JsonFieldWriter
                 break;
             case float single:
                 if (float.IsFinite(single)) writer.WriteNumberValue(single);
-                else writer.WriteStringValue(nameOf(single));
+                else writer.WriteStringValue(NameOf(single));
                 break;
             case double number:
                 if (double.IsFinite(number)) writer.WriteNumberValue(number);
-                else writer.WriteStringValue(nameOf(number));
+                else writer.WriteStringValue(NameOf(number));
                 break;
             case decimal exact:
                 writer.WriteNumberValue(exact);
@@ -61,67 +61,67 @@ internal static class JsonFieldWriter
                 writer.WriteStringValue(character.ToString());
                 break;
             case Enum:
-                writeEnum(writer, value);
+                WriteEnum(writer, value);
                 break;
             case IDictionary dictionary:
-                writeDictionary(writer, dictionary, path, enter(path, depth));
+                WriteDictionary(writer, dictionary, path, Enter(path, depth));
                 break;
             case IEnumerable items:
-                writeArray(writer, items, path, enter(path, depth));
+                WriteArray(writer, items, path, Enter(path, depth));
                 break;
             default:
-                writeObject(writer, value, path, enter(path, depth));
+                WriteObject(writer, value, path, Enter(path, depth));
                 break;
         }
     }
 
-    static int enter(string path, int depth)
+    static int Enter(string path, int depth)
     {
         if (depth >= JsonFields.MaxDepth)
-            throw new JsonFieldsException($"{describe(path)}: nested deeper than {JsonFields.MaxDepth} levels; does the value contain itself?");
+            throw new JsonFieldsException($"{Describe(path)}: nested deeper than {JsonFields.MaxDepth} levels; does the value contain itself?");
         return depth + 1;
     }
 
-    static void writeEnum(Utf8JsonWriter writer, object value)
+    static void WriteEnum(Utf8JsonWriter writer, object value)
     {
         if (Enum.GetUnderlyingType(value.GetType()) == typeof(ulong)) writer.WriteNumberValue(Convert.ToUInt64(value));
         else writer.WriteNumberValue(Convert.ToInt64(value));
     }
 
-    static void writeDictionary(Utf8JsonWriter writer, IDictionary dictionary, string path, int depth)
+    static void WriteDictionary(Utf8JsonWriter writer, IDictionary dictionary, string path, int depth)
     {
         writer.WriteStartObject();
         foreach (DictionaryEntry entry in dictionary)
         {
             if (entry.Key is not string key)
-                throw new JsonFieldsException($"{describe(path)}: dictionary keys must be strings, got {entry.Key.GetType().Name}");
+                throw new JsonFieldsException($"{Describe(path)}: dictionary keys must be strings, got {entry.Key.GetType().Name}");
             writer.WritePropertyName(key);
-            writeValue(writer, entry.Value, $"{path}[\"{key}\"]", depth);
+            WriteValue(writer, entry.Value, $"{path}[\"{key}\"]", depth);
         }
         writer.WriteEndObject();
     }
 
-    static void writeArray(Utf8JsonWriter writer, IEnumerable items, string path, int depth)
+    static void WriteArray(Utf8JsonWriter writer, IEnumerable items, string path, int depth)
     {
         writer.WriteStartArray();
         int index = 0;
         foreach (object? item in items)
-            writeValue(writer, item, $"{path}[{index++}]", depth);
+            WriteValue(writer, item, $"{path}[{index++}]", depth);
         writer.WriteEndArray();
     }
 
-    static void writeObject(Utf8JsonWriter writer, object value, string path, int depth)
+    static void WriteObject(Utf8JsonWriter writer, object value, string path, int depth)
     {
         writer.WriteStartObject();
         foreach (JsonMember member in JsonTypeShape.Of(value.GetType()).Members)
         {
             writer.WritePropertyName(member.Name);
-            writeValue(writer, member.GetValue(value), path.Length == 0 ? member.Name : $"{path}.{member.Name}", depth);
+            WriteValue(writer, member.GetValue(value), path.Length == 0 ? member.Name : $"{path}.{member.Name}", depth);
         }
         writer.WriteEndObject();
     }
 
-    static string nameOf(double number) => double.IsNaN(number) ? NaN : number > 0 ? PositiveInfinity : NegativeInfinity;
+    static string NameOf(double number) => double.IsNaN(number) ? NaN : number > 0 ? PositiveInfinity : NegativeInfinity;
 
-    static string describe(string path) => path.Length == 0 ? "(top level)" : path;
+    static string Describe(string path) => path.Length == 0 ? "(top level)" : path;
 }

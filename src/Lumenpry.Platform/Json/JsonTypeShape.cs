@@ -30,7 +30,7 @@ internal sealed class JsonTypeShape
     JsonTypeShape(Type type)
     {
         Type = type;
-        Kind = kindOf(type);
+        Kind = KindOf(type);
         ElementType = Kind switch
         {
             JsonTypeKind.Nullable => Nullable.GetUnderlyingType(type),
@@ -39,7 +39,7 @@ internal sealed class JsonTypeShape
             JsonTypeKind.Dictionary => type.GetGenericArguments()[1],
             _ => null,
         };
-        Members = Kind == JsonTypeKind.Object ? membersOf(type) : [];
+        Members = Kind == JsonTypeKind.Object ? MembersOf(type) : [];
         MembersByName = Members.ToDictionary(m => m.Name, StringComparer.Ordinal);
         mConstructor = type.IsValueType ? null : type.GetConstructor(Type.EmptyTypes);
         IsCreatable = type.IsValueType || (mConstructor is not null && !type.IsAbstract);
@@ -62,7 +62,7 @@ internal sealed class JsonTypeShape
 
     public object CreateInstance() => mConstructor is not null ? mConstructor.Invoke(null) : Activator.CreateInstance(Type)!;
 
-    static JsonTypeKind kindOf(Type type)
+    static JsonTypeKind KindOf(Type type)
     {
         if (type == typeof(int)) return JsonTypeKind.Int;
         if (type == typeof(long)) return JsonTypeKind.Long;
@@ -85,7 +85,7 @@ internal sealed class JsonTypeShape
         return JsonTypeKind.Object;
     }
 
-    static JsonMember[] membersOf(Type type)
+    static JsonMember[] MembersOf(Type type)
     {
         // A member hidden by a derived class's member of the same name comes after it and is skipped.
         var members = new List<JsonMember>();

@@ -30,9 +30,9 @@ public sealed class Log
     /// <summary>Raised for every message, on the thread that logged it.</summary>
     public event Action<LogMessage>? MessageLogged;
 
-    public void Info(string text) => write(new LogMessage(LogLevel.Info, text, null, DateTime.UtcNow));
+    public void Info(string text) => Write(new LogMessage(LogLevel.Info, text, null, DateTime.UtcNow));
 
-    public void Error(string text) => write(new LogMessage(LogLevel.Error, text, null, DateTime.UtcNow));
+    public void Error(string text) => Write(new LogMessage(LogLevel.Error, text, null, DateTime.UtcNow));
 
     public void Exception(Exception exception, string? context = null)
     {
@@ -40,7 +40,7 @@ public sealed class Log
         string text = context is null ? description : $"{context}: {description}";
         // With an inner exception the full text is kept, so the inner trace is not lost.
         string? stackTrace = exception.InnerException is null ? exception.StackTrace : exception.ToString();
-        write(new LogMessage(LogLevel.Exception, text, stackTrace, DateTime.UtcNow));
+        Write(new LogMessage(LogLevel.Exception, text, stackTrace, DateTime.UtcNow));
     }
 
     /// <summary>
@@ -54,7 +54,7 @@ public sealed class Log
         string? failure = null;
         lock (mWriteLock)
         {
-            closeFile();
+            CloseFile();
             try
             {
                 string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -73,10 +73,10 @@ public sealed class Log
     /// <summary>Stops writing to the attached file, if any, and closes it.</summary>
     public void DetachFile()
     {
-        lock (mWriteLock) closeFile();
+        lock (mWriteLock) CloseFile();
     }
 
-    void write(LogMessage message)
+    void Write(LogMessage message)
     {
         string? fileFailure = null;
         string text = message.Format();
@@ -96,17 +96,17 @@ public sealed class Log
                 catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
                 {
                     fileFailure = $"Log file {mFilePath} could not be written, logging without it: {e.Message}";
-                    closeFile();
+                    CloseFile();
                 }
             }
         }
-        notify(message);
+        Notify(message);
         if (fileFailure is not null) Error(fileFailure);
     }
 
     // A subscriber that logs while being notified still gets its line written, but is not notified of it
     // again, so a subscriber that logs what it receives cannot loop.
-    void notify(LogMessage message)
+    void Notify(LogMessage message)
     {
         Action<LogMessage>? subscribers = MessageLogged;
         if (subscribers is null || mNotifying.Value) return;
@@ -121,7 +121,7 @@ public sealed class Log
                 }
                 catch (Exception e)
                 {
-                    write(new LogMessage(LogLevel.Exception,
+                    Write(new LogMessage(LogLevel.Exception,
                         $"A log subscriber ({subscriber.Method.DeclaringType?.Name}.{subscriber.Method.Name}) failed: {e.GetType().FullName}: {e.Message}",
                         e.StackTrace, DateTime.UtcNow));
                 }
@@ -133,7 +133,7 @@ public sealed class Log
         }
     }
 
-    void closeFile()
+    void CloseFile()
     {
         mFile?.Dispose();
         mFile = null;

@@ -32,14 +32,14 @@ internal sealed class RotatingLogFile : IDisposable
     /// <summary>Appends <paramref name="record"/>, starting a new file first when it would not fit in this one.</summary>
     public void Append(ReadOnlySpan<byte> record)
     {
-        if (mBytes > 0 && mBytes + record.Length > MaxBytes) rotate();
+        if (mBytes > 0 && mBytes + record.Length > MaxBytes) Rotate();
         mFile.Append(record);
         mBytes += record.Length;
     }
 
     public void Dispose() => mFile.Dispose();
 
-    private void rotate()
+    private void Rotate()
     {
         mFile.Dispose();
         File.Delete(OlderFile(mPath, KeptFiles));

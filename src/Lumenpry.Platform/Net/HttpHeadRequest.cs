@@ -52,13 +52,13 @@ public sealed class HttpHeadRequest : IAsyncOperation
 
         var request = new HttpHeadRequest();
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-            _ = Task.Run(() => request.run(client, uri, timeout));
+            _ = Task.Run(() => request.Run(client, uri, timeout));
         else
             request.mOutcome = Outcome.NetworkError("HEAD request refused: the address is not an absolute http or https URL.");
         return request;
     }
 
-    private async Task run(HttpClient client, Uri uri, TimeSpan timeout)
+    private async Task Run(HttpClient client, Uri uri, TimeSpan timeout)
     {
         using var deadline = new CancellationTokenSource(timeout);
         try
@@ -78,7 +78,7 @@ public sealed class HttpHeadRequest : IAsyncOperation
         }
         catch (HttpRequestException e)
         {
-            mOutcome = Outcome.NetworkError($"HEAD request failed: {describe(e)}.");
+            mOutcome = Outcome.NetworkError($"HEAD request failed: {Describe(e)}.");
         }
         catch (Exception e)
         {
@@ -86,7 +86,7 @@ public sealed class HttpHeadRequest : IAsyncOperation
         }
     }
 
-    private static string describe(HttpRequestException e)
+    private static string Describe(HttpRequestException e)
     {
         string reason = e.HttpRequestError switch
         {

@@ -20,17 +20,17 @@ internal sealed class DBusNotifier(string address, string applicationName, Log l
     private DBusConnection? mConnection;
     private bool mFailed;
 
-    public void Show(LocalNotification notification) => enqueue(() => showAsync(notification));
+    public void Show(LocalNotification notification) => Enqueue(() => ShowAsync(notification));
 
-    public void ClearShown() => enqueue(closeShownAsync);
+    public void ClearShown() => Enqueue(CloseShownAsync);
 
-    private void enqueue(Func<Task> work)
+    private void Enqueue(Func<Task> work)
     {
         lock (mGate)
             mQueue = mQueue.ContinueWith(_ => work(), System.Threading.Tasks.TaskScheduler.Default).Unwrap();
     }
 
-    private async Task showAsync(LocalNotification notification)
+    private async Task ShowAsync(LocalNotification notification)
     {
         if (mFailed)
         {
@@ -39,8 +39,8 @@ internal sealed class DBusNotifier(string address, string applicationName, Log l
         }
         try
         {
-            var connection = await connectAsync().ConfigureAwait(false);
-            uint id = await connection.CallMethodAsync(notifyCall(connection, notification), static (message, _) => message.GetBodyReader().ReadUInt32(), null)
+            var connection = await ConnectAsync().ConfigureAwait(false);
+            uint id = await connection.CallMethodAsync(NotifyCall(connection, notification), static (message, _) => message.GetBodyReader().ReadUInt32(), null)
                 .WaitAsync(s_CallTimeout).ConfigureAwait(false);
             mShownIds.Add(id);
         }
@@ -53,14 +53,14 @@ internal sealed class DBusNotifier(string address, string applicationName, Log l
         }
     }
 
-    private async Task closeShownAsync()
+    private async Task CloseShownAsync()
     {
         if (mFailed || mConnection == null || mShownIds.Count == 0) return;
         var ids = mShownIds.ToArray();
         mShownIds.Clear();
         try
         {
-            foreach (uint id in ids) await mConnection.CallMethodAsync(closeCall(mConnection, id)).WaitAsync(s_CallTimeout).ConfigureAwait(false);
+            foreach (uint id in ids) await mConnection.CallMethodAsync(CloseCall(mConnection, id)).WaitAsync(s_CallTimeout).ConfigureAwait(false);
         }
         catch (Exception e)
         {
@@ -68,7 +68,7 @@ internal sealed class DBusNotifier(string address, string applicationName, Log l
         }
     }
 
-    private async Task<DBusConnection> connectAsync()
+    private async Task<DBusConnection> ConnectAsync()
     {
         if (mConnection != null) return mConnection;
         var connection = new DBusConnection(address);
@@ -84,7 +84,7 @@ internal sealed class DBusNotifier(string address, string applicationName, Log l
         return mConnection = connection;
     }
 
-    private MessageBuffer notifyCall(DBusConnection connection, LocalNotification notification)
+    private MessageBuffer NotifyCall(DBusConnection connection, LocalNotification notification)
     {
         using var writer = connection.GetMessageWriter();
         writer.WriteMethodCallHeader(destination: Service, path: ServicePath, @interface: Service, member: "Notify", signature: "susssasa{sv}i");
@@ -99,7 +99,7 @@ internal sealed class DBusNotifier(string address, string applicationName, Log l
         return writer.CreateMessage();
     }
 
-    private static MessageBuffer closeCall(DBusConnection connection, uint id)
+    private static MessageBuffer CloseCall(DBusConnection connection, uint id)
     {
         using var writer = connection.GetMessageWriter();
         writer.WriteMethodCallHeader(destination: Service, path: ServicePath, @interface: Service, member: "CloseNotification", signature: "u");

@@ -38,7 +38,7 @@ public sealed class UrlOpener : IWorldService<UrlOpener>
     /// <summary>Asks the system to open <paramref name="url"/>; false when it could not be handed over.</summary>
     public bool Open(string url)
     {
-        bool handed = handOver(url);
+        bool handed = HandOver(url);
         if (!handed) OpenFailed?.Invoke();
         return handed;
     }
@@ -59,7 +59,7 @@ public sealed class UrlOpener : IWorldService<UrlOpener>
         }
     }
 
-    private bool handOver(string url)
+    private bool HandOver(string url)
     {
         mRequested.Add(url);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address))

@@ -84,13 +84,13 @@ public sealed class RenderSystem
         if (mScreenshotPath is { } path)
         {
             mScreenshotPath = null;
-            ScreenshotProblem = saveScreenshot(g, path);
+            ScreenshotProblem = SaveScreenshot(g, path);
             if (ScreenshotProblem is null) mWorld.Log.Info($"[RenderSystem] screenshot saved: {path}");
             else mWorld.Log.Error($"[RenderSystem] screenshot not saved: {ScreenshotProblem}");
         }
     }
 
-    private static string? saveScreenshot(IGraphics g, string path)
+    private static string? SaveScreenshot(IGraphics g, string path)
     {
         try
         {

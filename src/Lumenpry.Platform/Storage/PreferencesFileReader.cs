@@ -16,18 +16,18 @@ internal static class PreferencesFileReader
     /// <exception cref="JsonFieldsException">The text cannot be used as a whole.</exception>
     public static PreferencesFile Read(string text, Action<string> dropped)
     {
-        using var document = parse(text);
+        using var document = Parse(text);
         var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new JsonFieldsException($"the file holds {describe(root.ValueKind)}, not an object");
-        var file = new PreferencesFile { Version = readVersion(root) };
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonFieldsException($"the file holds {Describe(root.ValueKind)}, not an object");
+        var file = new PreferencesFile { Version = ReadVersion(root) };
         if (file.Version != PreferencesFile.CurrentVersion) throw new JsonFieldsException($"unsupported version {file.Version}");
-        readSection(root, nameof(PreferencesFile.Ints), file.Ints, readInt, "a 32-bit whole number", dropped);
-        readSection(root, nameof(PreferencesFile.Floats), file.Floats, readFloat, "a float", dropped);
-        readSection(root, nameof(PreferencesFile.Strings), file.Strings, readString, "a string", dropped);
+        ReadSection(root, nameof(PreferencesFile.Ints), file.Ints, ReadInt, "a 32-bit whole number", dropped);
+        ReadSection(root, nameof(PreferencesFile.Floats), file.Floats, ReadFloat, "a float", dropped);
+        ReadSection(root, nameof(PreferencesFile.Strings), file.Strings, ReadString, "a string", dropped);
         return file;
     }
 
-    private static JsonDocument parse(string text)
+    private static JsonDocument Parse(string text)
     {
         try
         {
@@ -39,28 +39,28 @@ internal static class PreferencesFileReader
         }
     }
 
-    private static int readVersion(JsonElement root) =>
-        root.TryGetProperty(nameof(PreferencesFile.Version), out var version) && readInt(version, out int number) ? number : 0;
+    private static int ReadVersion(JsonElement root) =>
+        root.TryGetProperty(nameof(PreferencesFile.Version), out var version) && ReadInt(version, out int number) ? number : 0;
 
     private delegate bool ValueReader<T>(JsonElement element, out T value);
 
-    private static void readSection<T>(JsonElement root, string name, Dictionary<string, T> into, ValueReader<T> read, string expected,
+    private static void ReadSection<T>(JsonElement root, string name, Dictionary<string, T> into, ValueReader<T> read, string expected,
         Action<string> dropped)
     {
         if (!root.TryGetProperty(name, out var section)) return;
         if (section.ValueKind != JsonValueKind.Object)
         {
-            dropped($"the section {name} holds {describe(section.ValueKind)}, not an object of values; all of it is dropped");
+            dropped($"the section {name} holds {Describe(section.ValueKind)}, not an object of values; all of it is dropped");
             return;
         }
         foreach (var entry in section.EnumerateObject())
         {
             if (read(entry.Value, out T value)) into[entry.Name] = value;
-            else dropped($"{name}[\"{JsonEncodedText.Encode(entry.Name)}\"] holds {shown(entry.Value)}, which is not {expected}; the key is dropped");
+            else dropped($"{name}[\"{JsonEncodedText.Encode(entry.Name)}\"] holds {Shown(entry.Value)}, which is not {expected}; the key is dropped");
         }
     }
 
-    private static bool readInt(JsonElement element, out int value)
+    private static bool ReadInt(JsonElement element, out int value)
     {
         value = 0;
         if (element.ValueKind != JsonValueKind.Number) return false;
@@ -71,7 +71,7 @@ internal static class PreferencesFileReader
         return true;
     }
 
-    private static bool readFloat(JsonElement element, out float value)
+    private static bool ReadFloat(JsonElement element, out float value)
     {
         value = 0f;
         if (element.ValueKind == JsonValueKind.Number) return element.TryGetSingle(out value) && float.IsFinite(value);
@@ -92,19 +92,19 @@ internal static class PreferencesFileReader
         }
     }
 
-    private static bool readString(JsonElement element, out string value)
+    private static bool ReadString(JsonElement element, out string value)
     {
         value = element.ValueKind == JsonValueKind.String ? element.GetString()! : "";
         return element.ValueKind == JsonValueKind.String;
     }
 
-    private static string shown(JsonElement value)
+    private static string Shown(JsonElement value)
     {
         string raw = value.GetRawText();
         return raw.Length <= MaxShownValueChars ? raw : raw[..MaxShownValueChars] + "…";
     }
 
-    private static string describe(JsonValueKind kind) => kind switch
+    private static string Describe(JsonValueKind kind) => kind switch
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "an array",

@@ -27,8 +27,8 @@ public sealed class PreferencesStore
     {
         mFilePath = Path.GetFullPath(filePath);
         mLog = log;
-        removeLeftoverTemporaryFiles();
-        load();
+        RemoveLeftoverTemporaryFiles();
+        Load();
     }
 
     /// <summary>Raised with the reason whenever <see cref="Save"/> fails, also when that failure was not logged again.</summary>
@@ -97,7 +97,7 @@ public sealed class PreferencesStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            tryDelete(temporaryPath);
+            TryDelete(temporaryPath);
             string message = $"Preferences could not be saved to {mFilePath}: {e.Message}";
             if (!mSaveFailing)
                 mLog.Error($"{message}. The game goes on with its values in memory; later failures to save are not logged until a save works.");
@@ -110,7 +110,7 @@ public sealed class PreferencesStore
         return true;
     }
 
-    void load()
+    void Load()
     {
         string text;
         try
@@ -120,7 +120,7 @@ public sealed class PreferencesStore
             if (length > MaxFileBytes)
             {
                 file.Dispose();
-                keepAside($"it is {length} bytes, above the limit of {MaxFileBytes}");
+                KeepAside($"it is {length} bytes, above the limit of {MaxFileBytes}");
                 return;
             }
             var bytes = new byte[length];
@@ -138,12 +138,12 @@ public sealed class PreferencesStore
         }
         catch (NotARegularFileException e)
         {
-            keepAside(e.Message);
+            KeepAside(e.Message);
             return;
         }
         catch (DecoderFallbackException)
         {
-            keepAside("it is not UTF-8 text");
+            KeepAside("it is not UTF-8 text");
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -159,13 +159,13 @@ public sealed class PreferencesStore
         }
         catch (JsonFieldsException e)
         {
-            keepAside(e.Message);
+            KeepAside(e.Message);
         }
     }
 
-    void keepAside(string problem)
+    void KeepAside(string problem)
     {
-        string asidePath = freeAsidePath();
+        string asidePath = FreeAsidePath();
         try
         {
             File.Move(mFilePath, asidePath, overwrite: false);
@@ -177,7 +177,7 @@ public sealed class PreferencesStore
         }
     }
 
-    string freeAsidePath()
+    string FreeAsidePath()
     {
         string basePath = $"{mFilePath}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
         string path = basePath;
@@ -187,14 +187,14 @@ public sealed class PreferencesStore
     }
 
     // A save killed before its rename leaves its temporary file behind.
-    void removeLeftoverTemporaryFiles()
+    void RemoveLeftoverTemporaryFiles()
     {
         string folder = Path.GetDirectoryName(mFilePath)!;
         try
         {
             if (!Directory.Exists(folder)) return;
             foreach (string path in Directory.EnumerateFiles(folder, $"{Path.GetFileName(mFilePath)}.*{TemporarySuffix}"))
-                tryDelete(path);
+                TryDelete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -202,7 +202,7 @@ public sealed class PreferencesStore
         }
     }
 
-    static void tryDelete(string path)
+    static void TryDelete(string path)
     {
         try
         {

@@ -15,18 +15,18 @@ public static class RegularFile
     /// <exception cref="IOException">The file cannot be opened for another reason.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public static FileStream OpenRead(string path) =>
-        new(open(path, UnixFiles.ReadOnly, FileMode.Open, FileAccess.Read), FileAccess.Read);
+        new(Open(path, UnixFiles.ReadOnly, FileMode.Open, FileAccess.Read), FileAccess.Read);
 
     /// <summary>Opens or creates <paramref name="path"/> for writing, keeping what it holds; the caller sets its length.</summary>
     public static FileStream OpenWrite(string path) =>
-        new(open(path, UnixFiles.WriteOnly | UnixFiles.Create, FileMode.OpenOrCreate, FileAccess.Write), FileAccess.Write, bufferSize: 0);
+        new(Open(path, UnixFiles.WriteOnly | UnixFiles.Create, FileMode.OpenOrCreate, FileAccess.Write), FileAccess.Write, bufferSize: 0);
 
     /// <summary>Opens or creates <paramref name="path"/> for appending whole records.</summary>
     public static AppendOnlyFile OpenAppend(string path) =>
-        new(open(path, UnixFiles.WriteOnly | UnixFiles.Create | UnixFiles.Append, FileMode.Append, FileAccess.Write), path);
+        new(Open(path, UnixFiles.WriteOnly | UnixFiles.Create | UnixFiles.Append, FileMode.Append, FileAccess.Write), path);
 
     /// <summary>Why a file of <paramref name="kind"/> is refused, or null for a regular file.</summary>
-    private static string? refusal(UnixFileKind kind) => kind switch
+    private static string? Refusal(UnixFileKind kind) => kind switch
     {
         UnixFileKind.Regular => null,
         UnixFileKind.Directory => "a directory",
@@ -37,13 +37,13 @@ public static class RegularFile
         _ => "a special file",
     };
 
-    private static SafeFileHandle open(string path, int unixFlags, FileMode mode, FileAccess access)
+    private static SafeFileHandle Open(string path, int unixFlags, FileMode mode, FileAccess access)
     {
         if (!OperatingSystem.IsLinux()) return File.OpenHandle(path, mode, access, FileShare.ReadWrite | FileShare.Delete);
         var handle = UnixFiles.Open(path, unixFlags);
         try
         {
-            if (refusal(UnixFiles.KindOf(handle, path)) is { } what) throw new NotARegularFileException(path, what);
+            if (Refusal(UnixFiles.KindOf(handle, path)) is { } what) throw new NotARegularFileException(path, what);
             UnixFiles.MakeBlocking(handle, path);
             return handle;
         }

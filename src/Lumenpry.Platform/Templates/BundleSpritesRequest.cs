@@ -18,7 +18,7 @@ public sealed class BundleSpritesRequest : IAsyncOperation
         mWorld = world;
         mBundle = bundle;
         mPixelsPerUnit = pixelsPerUnit;
-        Task.Run(() => mImages = withinBudget(bundle.LoadAllImages(), maxTotalTexels));
+        Task.Run(() => mImages = WithinBudget(bundle.LoadAllImages(), maxTotalTexels));
     }
 
     public bool IsDone => mImages is not null;
@@ -35,7 +35,7 @@ public sealed class BundleSpritesRequest : IAsyncOperation
             .ToList();
     }
 
-    private IReadOnlyList<(string, RgbaImage)> withinBudget(IReadOnlyList<(string Name, RgbaImage Image)> images, long maxTotalTexels)
+    private IReadOnlyList<(string, RgbaImage)> WithinBudget(IReadOnlyList<(string Name, RgbaImage Image)> images, long maxTotalTexels)
     {
         var kept = new List<(string, RgbaImage)>();
         long texels = 0;

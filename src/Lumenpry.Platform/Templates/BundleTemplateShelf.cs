@@ -36,7 +36,7 @@ internal static class BundleTemplateShelf
             {
                 if (o == holder || templateOf.ContainsKey(o)) continue;
                 foreach (var c in o.Components)
-                    if (!c.IsDestroyed) mark(c, templateOf, referenced);
+                    if (!c.IsDestroyed) Mark(c, templateOf, referenced);
             }
 
         int released = 0;
@@ -54,14 +54,14 @@ internal static class BundleTemplateShelf
         return released;
     }
 
-    private static void mark(Component c, Dictionary<object, SceneObject> templateOf, HashSet<SceneObject> referenced)
+    private static void Mark(Component c, Dictionary<object, SceneObject> templateOf, HashSet<SceneObject> referenced)
     {
         for (var t = c.GetType(); t != null && t != typeof(Component); t = t.BaseType)
             foreach (var f in t.GetFields(InstanceFields))
-                markValue(f.GetValue(c), templateOf, referenced);
+                MarkValue(f.GetValue(c), templateOf, referenced);
     }
 
-    private static void markValue(object? value, Dictionary<object, SceneObject> templateOf, HashSet<SceneObject> referenced)
+    private static void MarkValue(object? value, Dictionary<object, SceneObject> templateOf, HashSet<SceneObject> referenced)
     {
         switch (value)
         {
@@ -71,7 +71,7 @@ internal static class BundleTemplateShelf
                 if (templateOf.TryGetValue(value, out var template)) referenced.Add(template);
                 break;
             case IEnumerable items when value is IList or Array:
-                foreach (var item in items) markValue(item, templateOf, referenced);
+                foreach (var item in items) MarkValue(item, templateOf, referenced);
                 break;
         }
     }

@@ -6,15 +6,15 @@ public sealed record SceneTemplateLimits
     public static SceneTemplateLimits Default { get; } = new();
 
     /// <summary>Levels of objects below the template's root.</summary>
-    public int MaxDepth { get; init => field = positive(value, nameof(MaxDepth)); } = 16;
+    public int MaxDepth { get; init => field = Positive(value, nameof(MaxDepth)); } = 16;
 
     /// <summary>Objects in the whole tree, the root included.</summary>
-    public int MaxObjects { get; init => field = positive(value, nameof(MaxObjects)); } = 2048;
+    public int MaxObjects { get; init => field = Positive(value, nameof(MaxObjects)); } = 2048;
 
-    public int MaxComponentsPerObject { get; init => field = positive(value, nameof(MaxComponentsPerObject)); } = 16;
+    public int MaxComponentsPerObject { get; init => field = Positive(value, nameof(MaxComponentsPerObject)); } = 16;
 
     /// <summary>Texels of all the images the template's sprites use together.</summary>
     public long MaxTotalTexels { get; init => field = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(MaxTotalTexels)); } = 64L << 20;
 
-    private static int positive(int value, string name) => value > 0 ? value : throw new ArgumentOutOfRangeException(name, value, "Must be positive.");
+    private static int Positive(int value, string name) => value > 0 ? value : throw new ArgumentOutOfRangeException(name, value, "Must be positive.");
 }

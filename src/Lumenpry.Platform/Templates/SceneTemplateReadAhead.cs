@@ -17,7 +17,7 @@ internal sealed class SceneTemplateReadAhead
     {
         mAssetName = assetName;
         mLimits = limits;
-        mRead = Task.Run(() => read(path, assetName, registry, limits));
+        mRead = Task.Run(() => Read(path, assetName, registry, limits));
     }
 
     /// <summary>Whether the worker has finished, with or without a template.</summary>
@@ -25,7 +25,7 @@ internal sealed class SceneTemplateReadAhead
 
     /// <summary>Starts reading <paramref name="assetName"/> from the bundle file at <paramref name="path"/>, replacing any earlier read ahead.</summary>
     public static SceneTemplateReadAhead Start(World world, string path, string assetName, SceneTemplateLimits limits) =>
-        slotOf(world).Value = new SceneTemplateReadAhead(path, assetName, world.Services.GetOrAdd<ComponentRegistry>(), limits);
+        SlotOf(world).Value = new SceneTemplateReadAhead(path, assetName, world.Services.GetOrAdd<ComponentRegistry>(), limits);
 
     /// <summary>
     /// Takes the world's read ahead off it: the template it read when it was of <paramref name="assetName"/> in
@@ -34,7 +34,7 @@ internal sealed class SceneTemplateReadAhead
     /// </summary>
     public static Task<ParsedTemplate?>? Take(World world, ContentBundle bundle, string assetName, SceneTemplateLimits limits)
     {
-        var slot = slotOf(world);
+        var slot = SlotOf(world);
         var ahead = slot.Value;
         slot.Value = null;
         if (ahead is null || ahead.mAssetName != assetName || ahead.mLimits != limits) return null;
@@ -43,9 +43,9 @@ internal sealed class SceneTemplateReadAhead
             : null, System.Threading.Tasks.TaskScheduler.Default);
     }
 
-    private static Slot slotOf(World world) => world.Services.GetOrAdd<Slot>();
+    private static Slot SlotOf(World world) => world.Services.GetOrAdd<Slot>();
 
-    private static Result? read(string path, string assetName, ComponentRegistry registry, SceneTemplateLimits limits)
+    private static Result? Read(string path, string assetName, ComponentRegistry registry, SceneTemplateLimits limits)
     {
         bool reported = false;
         try

@@ -21,8 +21,8 @@ public sealed class SceneTemplateRequest : IAsyncOperation
         AssetName = assetName;
         mRegistry = world.Services.GetOrAdd<ComponentRegistry>();
         var readAhead = SceneTemplateReadAhead.Take(world, bundle, assetName, limits);
-        if (onWorker) Task.Run(async () => mOutcome = readAhead is not null && await readAhead is { } ready ? new Outcome(ready, null) : read(limits));
-        else mOutcome = readAhead?.Result is { } ready ? new Outcome(ready, null) : read(limits);
+        if (onWorker) Task.Run(async () => mOutcome = readAhead is not null && await readAhead is { } ready ? new Outcome(ready, null) : Read(limits));
+        else mOutcome = readAhead?.Result is { } ready ? new Outcome(ready, null) : Read(limits);
     }
 
     public string AssetName { get; }
@@ -61,7 +61,7 @@ public sealed class SceneTemplateRequest : IAsyncOperation
         return mTemplate;
     }
 
-    private Outcome read(SceneTemplateLimits limits)
+    private Outcome Read(SceneTemplateLimits limits)
     {
         try
         {

@@ -28,7 +28,7 @@ internal sealed class CatmullRomPath
         var previous = mPoints[0];
         for (int sample = 1; sample < mLengthAtSample.Length; sample++)
         {
-            var point = pointAtSample(sample);
+            var point = PointAtSample(sample);
             mLengthAtSample[sample] = mLengthAtSample[sample - 1] + Vector3.Distance(previous, point);
             previous = point;
         }
@@ -46,15 +46,15 @@ internal sealed class CatmullRomPath
         if (fraction <= 0f || Length <= 0f) return Start;
         if (fraction >= 1f) return End;
         float distance = fraction * Length;
-        int sample = lastSampleAtOrBefore(distance);
+        int sample = LastSampleAtOrBefore(distance);
         float sampleLength = mLengthAtSample[sample + 1] - mLengthAtSample[sample];
         float within = sampleLength > 0f ? (distance - mLengthAtSample[sample]) / sampleLength : 0f;
         int segment = Math.Min(sample / SamplesPerSegment, mPoints.Length - 2);
         float u = (sample - segment * SamplesPerSegment + within) / SamplesPerSegment;
-        return pointOnSegment(segment, u);
+        return PointOnSegment(segment, u);
     }
 
-    private int lastSampleAtOrBefore(float distance)
+    private int LastSampleAtOrBefore(float distance)
     {
         int low = 0;
         int high = mLengthAtSample.Length - 2;
@@ -67,14 +67,14 @@ internal sealed class CatmullRomPath
         return low;
     }
 
-    private Vector3 pointAtSample(int sample)
+    private Vector3 PointAtSample(int sample)
     {
         int segment = Math.Min(sample / SamplesPerSegment, mPoints.Length - 2);
-        return pointOnSegment(segment, (sample - segment * SamplesPerSegment) / (float)SamplesPerSegment);
+        return PointOnSegment(segment, (sample - segment * SamplesPerSegment) / (float)SamplesPerSegment);
     }
 
     /// <summary>The curve between point <paramref name="segment"/> and the next, at 0..1 of the way (pyramidal form).</summary>
-    private Vector3 pointOnSegment(int segment, float u)
+    private Vector3 PointOnSegment(int segment, float u)
     {
         var p1 = mPoints[segment];
         var p2 = mPoints[segment + 1];
@@ -84,21 +84,21 @@ internal sealed class CatmullRomPath
         var p0 = segment > 0 ? mPoints[segment - 1] : 2f * p1 - p2;
         var p3 = segment + 2 < mPoints.Length ? mPoints[segment + 2] : 2f * p2 - p1;
 
-        float t1 = knotInterval(p0, p1);
-        float t2 = t1 + knotInterval(p1, p2);
-        float t3 = t2 + knotInterval(p2, p3);
+        float t1 = KnotInterval(p0, p1);
+        float t2 = t1 + KnotInterval(p1, p2);
+        float t3 = t2 + KnotInterval(p2, p3);
         float t = t1 + u * (t2 - t1);
 
-        var a1 = blend(p0, p1, 0f, t1, t);
-        var a2 = blend(p1, p2, t1, t2, t);
-        var a3 = blend(p2, p3, t2, t3, t);
-        var b1 = blend(a1, a2, 0f, t2, t);
-        var b2 = blend(a2, a3, t1, t3, t);
-        return blend(b1, b2, t1, t2, t);
+        var a1 = Blend(p0, p1, 0f, t1, t);
+        var a2 = Blend(p1, p2, t1, t2, t);
+        var a3 = Blend(p2, p3, t2, t3, t);
+        var b1 = Blend(a1, a2, 0f, t2, t);
+        var b2 = Blend(a2, a3, t1, t3, t);
+        return Blend(b1, b2, t1, t2, t);
     }
 
-    private static float knotInterval(Vector3 a, Vector3 b) => MathF.Sqrt(Vector3.Distance(a, b));
+    private static float KnotInterval(Vector3 a, Vector3 b) => MathF.Sqrt(Vector3.Distance(a, b));
 
-    private static Vector3 blend(Vector3 a, Vector3 b, float ta, float tb, float t) =>
+    private static Vector3 Blend(Vector3 a, Vector3 b, float ta, float tb, float t) =>
         (tb - t) / (tb - ta) * a + (t - ta) / (tb - ta) * b;
 }

@@ -28,42 +28,42 @@ public sealed class Sequence : Tween
     internal override double CycleDuration => mDuration;
 
     /// <summary>Places a tween at the current end of the sequence.</summary>
-    public Sequence Append(Tween tween) => place(tween, mDuration);
+    public Sequence Append(Tween tween) => Place(tween, mDuration);
 
     /// <summary>Places a tween at the same time as the item placed just before it.</summary>
-    public Sequence Join(Tween tween) => place(tween, mLastPlacedAt);
+    public Sequence Join(Tween tween) => Place(tween, mLastPlacedAt);
 
     /// <summary>Places a tween at <paramref name="atTime"/> seconds; the sequence grows to hold it.</summary>
-    public Sequence Insert(float atTime, Tween tween) => place(tween, checkedTime(atTime, nameof(atTime)));
+    public Sequence Insert(float atTime, Tween tween) => Place(tween, CheckedTime(atTime, nameof(atTime)));
 
     public Sequence AppendInterval(float seconds)
     {
-        ensureBuildable();
-        mDuration += checkedTime(seconds, nameof(seconds));
+        EnsureBuildable();
+        mDuration += CheckedTime(seconds, nameof(seconds));
         return this;
     }
 
     /// <summary>Moves everything placed so far later by <paramref name="seconds"/>.</summary>
     public Sequence PrependInterval(float seconds)
     {
-        ensureBuildable();
-        double shift = checkedTime(seconds, nameof(seconds));
+        EnsureBuildable();
+        double shift = CheckedTime(seconds, nameof(seconds));
         foreach (var item in mItems) item.At += shift;
         mDuration += shift;
         mLastPlacedAt += shift;
         return this;
     }
 
-    public Sequence AppendCallback(Action callback) => placeCallback(callback, mDuration);
+    public Sequence AppendCallback(Action callback) => PlaceCallback(callback, mDuration);
 
-    public Sequence InsertCallback(float atTime, Action callback) => placeCallback(callback, checkedTime(atTime, nameof(atTime)));
+    public Sequence InsertCallback(float atTime, Action callback) => PlaceCallback(callback, CheckedTime(atTime, nameof(atTime)));
 
     /// <summary>Places a callback at the start time of the item placed just before it.</summary>
-    public Sequence JoinCallback(Action callback) => placeCallback(callback, mLastPlacedAt);
+    public Sequence JoinCallback(Action callback) => PlaceCallback(callback, mLastPlacedAt);
 
-    private Sequence place(Tween tween, double at)
+    private Sequence Place(Tween tween, double at)
     {
-        ensureBuildable();
+        EnsureBuildable();
         ArgumentNullException.ThrowIfNull(tween);
         if (tween.mEngine != mEngine) throw new ArgumentException("The tween belongs to another tween engine.", nameof(tween));
         if (tween == this) throw new ArgumentException("A sequence cannot contain itself.", nameof(tween));
@@ -74,21 +74,21 @@ public sealed class Sequence : Tween
             throw new ArgumentException("A tween with infinite loops cannot be placed in a sequence.", nameof(tween));
         tween.mOwner = this;
         var item = SequenceItem.ForTween(at, tween);
-        insertInTimeOrder(item);
+        InsertInTimeOrder(item);
         mDuration = Math.Max(mDuration, at + item.Span);
         return this;
     }
 
-    private Sequence placeCallback(Action callback, double at)
+    private Sequence PlaceCallback(Action callback, double at)
     {
-        ensureBuildable();
+        EnsureBuildable();
         ArgumentNullException.ThrowIfNull(callback);
-        insertInTimeOrder(SequenceItem.ForCallback(at, callback));
+        InsertInTimeOrder(SequenceItem.ForCallback(at, callback));
         mDuration = Math.Max(mDuration, at);
         return this;
     }
 
-    private void insertInTimeOrder(SequenceItem item)
+    private void InsertInTimeOrder(SequenceItem item)
     {
         int index = mItems.Count;
         while (index > 0 && mItems[index - 1].StartsAt > item.StartsAt) index--;
@@ -96,14 +96,14 @@ public sealed class Sequence : Tween
         mLastPlacedAt = item.At;
     }
 
-    private void ensureBuildable()
+    private void EnsureBuildable()
     {
         if (!IsActive) throw new InvalidOperationException("Items cannot be added to a killed sequence.");
         if (mStarted) throw new InvalidOperationException("Items can only be added to a sequence before it starts.");
         if (mOwner is not null) throw new InvalidOperationException("Items can only be added to a sequence before it is placed in another.");
     }
 
-    private static double checkedTime(float seconds, string name)
+    private static double CheckedTime(float seconds, string name)
     {
         if (!(seconds >= 0f) || float.IsInfinity(seconds))
             throw new ArgumentOutOfRangeException(name, seconds, "A time in a sequence must be a finite number of seconds, 0 or more.");
@@ -118,11 +118,11 @@ public sealed class Sequence : Tween
     }
 
     private protected override void PlayPass(long loop, double progress, bool silent) =>
-        sweep(IsBackwardPass(loop) ? mDuration - progress : progress, silent);
+        Sweep(IsBackwardPass(loop) ? mDuration - progress : progress, silent);
 
     private protected override void BeginLoop(long loop, bool forward)
     {
-        if (mLoopType != LoopType.Yoyo) sweep(forward ? 0d : mDuration, silent: true);
+        if (mLoopType != LoopType.Yoyo) Sweep(forward ? 0d : mDuration, silent: true);
         mTraversalEnded = true;
         mTraversalOrder = IsBackwardPass(loop) == forward ? -1 : 1;
     }
@@ -140,7 +140,7 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Plays the items from the cursor to <paramref name="time"/>, stopping at every event on the way.</summary>
-    private void sweep(double time, bool silent)
+    private void Sweep(double time, bool silent)
     {
         double current = mCursor;
         int direction = Math.Sign(time - current);
@@ -154,14 +154,14 @@ public sealed class Sequence : Tween
             mTraversalEnded = false;
             mTraversal++;
             // A traversal that begins on an event takes it before moving on.
-            if (direction != 0 && !visitItems(current, current, silent)) return;
+            if (direction != 0 && !VisitItems(current, current, silent)) return;
         }
         while (true)
         {
-            double next = direction > 0 ? Math.Min(time, eventAfter(current))
-                : direction < 0 ? Math.Max(time, eventBefore(current))
+            double next = direction > 0 ? Math.Min(time, EventAfter(current))
+                : direction < 0 ? Math.Max(time, EventBefore(current))
                 : current;
-            if (!visitItems(current, next, silent)) return;
+            if (!VisitItems(current, next, silent)) return;
             mCursor = next;
             if (next == time) return;
             current = next;
@@ -172,7 +172,7 @@ public sealed class Sequence : Tween
     /// Brings every item to <paramref name="next"/>; false when the sequence must stop. A tween reached for the
     /// first time in a traversal is always visited, so a nested sequence takes the events it rests on.
     /// </summary>
-    private bool visitItems(double current, double next, bool silent)
+    private bool VisitItems(double current, double next, bool silent)
     {
         int count = mItems.Count;
         for (int i = 0; i < count; i++)
@@ -180,7 +180,7 @@ public sealed class Sequence : Tween
             var item = mItems[mTraversalOrder < 0 ? count - 1 - i : i];
             if (item.Callback is { } callback)
             {
-                if (silent || item.VisitedTraversal == mTraversal || !liesBetween(item.At, current, next)) continue;
+                if (silent || item.VisitedTraversal == mTraversal || !LiesBetween(item.At, current, next)) continue;
                 item.VisitedTraversal = mTraversal;
                 if (!Invoke(callback, "A sequence callback")) return false;
                 continue;
@@ -204,17 +204,17 @@ public sealed class Sequence : Tween
         return true;
     }
 
-    private static bool liesBetween(double time, double from, double to) =>
+    private static bool LiesBetween(double time, double from, double to) =>
         from <= to ? time >= from && time <= to : time <= from && time >= to;
 
-    private double eventAfter(double time)
+    private double EventAfter(double time)
     {
         double first = double.PositiveInfinity;
         foreach (var item in mItems) first = Math.Min(first, item.EventAfter(time));
         return first;
     }
 
-    private double eventBefore(double time)
+    private double EventBefore(double time)
     {
         double last = double.NegativeInfinity;
         foreach (var item in mItems) last = Math.Max(last, item.EventBefore(time));
@@ -228,8 +228,8 @@ public sealed class Sequence : Tween
         long loop = LoopAt(position, boundaryOpensLoop: true);
         double loopStart = LoopStart(loop);
         double inner = IsBackwardPass(loop)
-            ? loopStart + mDuration - eventBefore(mDuration - (position - loopStart))
-            : loopStart + eventAfter(position - loopStart);
+            ? loopStart + mDuration - EventBefore(mDuration - (position - loopStart))
+            : loopStart + EventAfter(position - loopStart);
         return inner > position && inner < boundary ? inner : boundary;
     }
 
@@ -240,8 +240,8 @@ public sealed class Sequence : Tween
         long loop = LoopAt(position, boundaryOpensLoop: false);
         double loopStart = LoopStart(loop);
         double inner = IsBackwardPass(loop)
-            ? loopStart + mDuration - eventAfter(mDuration - (position - loopStart))
-            : loopStart + eventBefore(position - loopStart);
+            ? loopStart + mDuration - EventAfter(mDuration - (position - loopStart))
+            : loopStart + EventBefore(position - loopStart);
         return inner < position && inner > boundary ? inner : boundary;
     }
 }

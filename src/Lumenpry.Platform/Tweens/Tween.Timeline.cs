@@ -53,16 +53,16 @@ public abstract partial class Tween
         if (target >= mPosition)
         {
             double next = NextEventAfter(target);
-            moveForward(next - target <= TimeTolerance ? next : target, silent);
+            MoveForward(next - target <= TimeTolerance ? next : target, silent);
         }
         else
         {
             double previous = NextEventBefore(target);
-            moveBackward(target - previous <= TimeTolerance ? previous : target, silent);
+            MoveBackward(target - previous <= TimeTolerance ? previous : target, silent);
         }
     }
 
-    private void moveForward(double target, bool silent)
+    private void MoveForward(double target, bool silent)
     {
         // Within the delay nothing plays, also when a sequence has rewound a started tween into it.
         if (target < mDelay)
@@ -84,7 +84,7 @@ public abstract partial class Tween
             double loopEnd = LoopStart(mLoop + 1);
             bool reachesEnd = target >= loopEnd;
             mPosition = reachesEnd ? loopEnd : target;
-            if (!playTo(reachesEnd ? CycleDuration : Math.Max(0d, target - loopStart), silent)) return;
+            if (!PlayTo(reachesEnd ? CycleDuration : Math.Max(0d, target - loopStart), silent)) return;
             if (!reachesEnd) return;
             if (mCompletedLoops <= mLoop)
             {
@@ -106,7 +106,7 @@ public abstract partial class Tween
         }
     }
 
-    private void moveBackward(double target, bool silent)
+    private void MoveBackward(double target, bool silent)
     {
         if (!mStarted)
         {
@@ -121,18 +121,18 @@ public abstract partial class Tween
             if (target >= loopStart || mLoop == 0)
             {
                 mPosition = target;
-                playTo(Math.Max(0d, target - loopStart), silent);
+                PlayTo(Math.Max(0d, target - loopStart), silent);
                 return;
             }
             mPosition = loopStart;
-            if (!playTo(0d, silent)) return;
+            if (!PlayTo(0d, silent)) return;
             mLoop--;
             BeginLoop(mLoop, forward: false);
             if (ShouldStop) return;
         }
     }
 
-    private bool playTo(double progress, bool silent)
+    private bool PlayTo(double progress, bool silent)
     {
         PlayPass(mLoop, progress, silent);
         if (ShouldStop) return false;

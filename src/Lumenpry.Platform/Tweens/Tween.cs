@@ -52,7 +52,7 @@ public abstract partial class Tween
     /// </summary>
     public void Kill(bool complete = false)
     {
-        ensureNotOwned(nameof(Kill));
+        EnsureNotOwned(nameof(Kill));
         if (complete) Complete();
         else KillCore();
     }
@@ -63,21 +63,21 @@ public abstract partial class Tween
     /// </summary>
     public void Complete()
     {
-        ensureNotOwned(nameof(Complete));
+        EnsureNotOwned(nameof(Complete));
         if (mKilled || mCompleted || mCompleting) return;
         mCompleteRequested = true;
-        if (!mMoving) settle();
+        if (!mMoving) Settle();
     }
 
     public void Pause()
     {
-        ensureNotOwned(nameof(Pause));
+        EnsureNotOwned(nameof(Pause));
         mPaused = true;
     }
 
     public void Play()
     {
-        ensureNotOwned(nameof(Play));
+        EnsureNotOwned(nameof(Play));
         mPaused = false;
     }
 
@@ -103,7 +103,7 @@ public abstract partial class Tween
 
     internal void ConfigureDelay(float seconds)
     {
-        ensureConfigurable("SetDelay");
+        EnsureConfigurable("SetDelay");
         if (!(seconds >= 0f) || float.IsInfinity(seconds))
             throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay must be a finite number of seconds, 0 or more.");
         mDelay = seconds;
@@ -111,7 +111,7 @@ public abstract partial class Tween
 
     internal void ConfigureLoops(int loops, LoopType loopType)
     {
-        ensureConfigurable("SetLoops");
+        EnsureConfigurable("SetLoops");
         if (loops < -1)
             throw new ArgumentOutOfRangeException(nameof(loops), loops, "Loops must be -1 (infinite) or a count; 0 plays once.");
         if (!Enum.IsDefined(loopType))
@@ -120,18 +120,18 @@ public abstract partial class Tween
         mLoopType = loopType;
     }
 
-    private protected void ensureNotStarted(string setting)
+    private protected void EnsureNotStarted(string setting)
     {
         if (mStarted) throw new InvalidOperationException($"{setting} must be called before the tween starts.");
     }
 
-    private void ensureConfigurable(string setting)
+    private void EnsureConfigurable(string setting)
     {
-        ensureNotStarted(setting);
+        EnsureNotStarted(setting);
         if (mOwner is not null) throw new InvalidOperationException($"{setting} must be called before the tween is placed in a sequence.");
     }
 
-    private void ensureNotOwned(string action)
+    private void EnsureNotOwned(string action)
     {
         if (mOwner is not null)
             throw new InvalidOperationException($"{action} cannot be used on a tween inside a sequence; use it on the sequence.");
@@ -144,10 +144,10 @@ public abstract partial class Tween
         mMoving = true;
         MoveTo(mPosition + delta, silent: false);
         mMoving = false;
-        settle();
+        Settle();
     }
 
-    private void settle()
+    private void Settle()
     {
         while (!mKilled)
         {

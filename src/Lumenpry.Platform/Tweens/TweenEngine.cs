@@ -17,8 +17,8 @@ public sealed class TweenEngine
 
     public TweenEngine(int tweenCapacity = 200, int sequenceCapacity = 125)
     {
-        checkCapacity(tweenCapacity, nameof(tweenCapacity));
-        checkCapacity(sequenceCapacity, nameof(sequenceCapacity));
+        CheckCapacity(tweenCapacity, nameof(tweenCapacity));
+        CheckCapacity(sequenceCapacity, nameof(sequenceCapacity));
         mTweens = new List<Tween>(tweenCapacity + sequenceCapacity);
     }
 
@@ -52,41 +52,41 @@ public sealed class TweenEngine
     /// <summary>Room for this many tweens and sequences before the lists grow.</summary>
     public void SetCapacity(int tweens, int sequences)
     {
-        checkCapacity(tweens, nameof(tweens));
-        checkCapacity(sequences, nameof(sequences));
+        CheckCapacity(tweens, nameof(tweens));
+        CheckCapacity(sequences, nameof(sequences));
         mTweens.EnsureCapacity(tweens + sequences);
     }
 
     public ValueTween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        register(new LerpTween<float, FloatMath>(this, getter, setter, endValue, duration));
+        Register(new LerpTween<float, FloatMath>(this, getter, setter, endValue, duration));
 
     public ValueTween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
-        register(new LerpTween<Vector2, Vector2Math>(this, getter, setter, endValue, duration));
+        Register(new LerpTween<Vector2, Vector2Math>(this, getter, setter, endValue, duration));
 
     public ValueTween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
-        register(new LerpTween<Vector3, Vector3Math>(this, getter, setter, endValue, duration));
+        Register(new LerpTween<Vector3, Vector3Math>(this, getter, setter, endValue, duration));
 
     public ValueTween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
-        register(new LerpTween<Color, ColorMath>(this, getter, setter, endValue, duration));
+        Register(new LerpTween<Color, ColorMath>(this, getter, setter, endValue, duration));
 
     /// <summary>A tween of an angle in degrees; see <see cref="RotateMode"/>.</summary>
     public ValueTween Rotate(Func<float> getter, Action<float> setter, float endDegrees, float duration, RotateMode mode = RotateMode.Fast) =>
-        register(new RotationTween(this, getter, setter, endDegrees, duration, mode));
+        Register(new RotationTween(this, getter, setter, endDegrees, duration, mode));
 
     /// <summary>
     /// A tween from the current value through <paramref name="waypoints"/> along a centripetal Catmull-Rom curve,
     /// at constant speed. Eases that overshoot stop at the ends of the path.
     /// </summary>
     public ValueTween Path(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float duration) =>
-        register(new PathTween(this, getter, setter, waypoints, duration));
+        Register(new PathTween(this, getter, setter, waypoints, duration));
 
-    public Sequence Sequence() => register(new Sequence(this));
+    public Sequence Sequence() => Register(new Sequence(this));
 
     /// <summary>Advances every tween: on <paramref name="scaledDelta"/>, or on <paramref name="unscaledDelta"/> when set to ignore the time scale.</summary>
     public void Update(float scaledDelta, float unscaledDelta)
     {
-        checkDelta(scaledDelta, nameof(scaledDelta));
-        checkDelta(unscaledDelta, nameof(unscaledDelta));
+        CheckDelta(scaledDelta, nameof(scaledDelta));
+        CheckDelta(unscaledDelta, nameof(unscaledDelta));
         if (mUpdating) throw new InvalidOperationException("TweenEngine.Update cannot be called from inside a tween callback.");
         mUpdating = true;
         mWalking++;
@@ -102,12 +102,12 @@ public sealed class TweenEngine
         finally
         {
             mUpdating = false;
-            endWalk();
+            EndWalk();
         }
     }
 
     /// <summary>Kills every tween and sequence; with <paramref name="complete"/>, each first jumps to its end.</summary>
-    public void KillAll(bool complete = false) => walk(tween => tween.Kill(complete));
+    public void KillAll(bool complete = false) => Walk(tween => tween.Kill(complete));
 
     /// <summary>
     /// Kills the tweens and sequences whose target equals <paramref name="target"/> and returns how many.
@@ -117,7 +117,7 @@ public sealed class TweenEngine
     {
         ArgumentNullException.ThrowIfNull(target);
         int killed = 0;
-        walk(tween =>
+        Walk(tween =>
         {
             if (!Equals(tween.Target, target)) return;
             tween.Kill(complete);
@@ -129,7 +129,7 @@ public sealed class TweenEngine
     internal void ReportFailure(Exception exception) => CallbackFailed?.Invoke(exception);
 
     /// <summary>Visits the active tweens that are not inside a sequence, as they were when the walk began.</summary>
-    private void walk(Action<Tween> visit)
+    private void Walk(Action<Tween> visit)
     {
         mWalking++;
         try
@@ -143,28 +143,28 @@ public sealed class TweenEngine
         }
         finally
         {
-            endWalk();
+            EndWalk();
         }
     }
 
     /// <summary>Tidies the list once no walk is under way: callbacks may start a walk inside another.</summary>
-    private void endWalk()
+    private void EndWalk()
     {
         if (--mWalking == 0) mTweens.RemoveAll(s_IsGone);
     }
 
-    private T register<T>(T tween) where T : Tween
+    private T Register<T>(T tween) where T : Tween
     {
         mTweens.Add(tween);
         return tween;
     }
 
-    private static void checkCapacity(int capacity, string name)
+    private static void CheckCapacity(int capacity, string name)
     {
         if (capacity < 0) throw new ArgumentOutOfRangeException(name, capacity, "A capacity must be 0 or more.");
     }
 
-    private static void checkDelta(float delta, string name)
+    private static void CheckDelta(float delta, string name)
     {
         if (!(delta >= 0f) || float.IsInfinity(delta))
             throw new ArgumentOutOfRangeException(name, delta, "A frame time must be a finite number of seconds, 0 or more.");

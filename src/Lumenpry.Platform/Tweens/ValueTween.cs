@@ -23,7 +23,7 @@ public abstract class ValueTween : Tween
 
     internal void ConfigureEase(Ease ease, float overshoot)
     {
-        ensureNotStarted("SetEase");
+        EnsureNotStarted("SetEase");
         if (!Enum.IsDefined(ease)) throw new ArgumentOutOfRangeException(nameof(ease), ease, "Not an ease curve.");
         if (!float.IsFinite(overshoot)) throw new ArgumentOutOfRangeException(nameof(overshoot), overshoot, "The overshoot must be a finite number.");
         mEase = ease;
@@ -33,20 +33,20 @@ public abstract class ValueTween : Tween
 
     internal void ConfigureEase(Func<float, float> curve)
     {
-        ensureNotStarted("SetEase");
+        EnsureNotStarted("SetEase");
         ArgumentNullException.ThrowIfNull(curve);
         mCurve = curve;
     }
 
     internal void ConfigureRelative(bool relative)
     {
-        ensureNotStarted("SetRelative");
+        EnsureNotStarted("SetRelative");
         mIsRelative = relative;
     }
 
     internal void ConfigureFrom()
     {
-        ensureNotStarted("From");
+        EnsureNotStarted("From");
         mIsFrom = true;
     }
 
@@ -73,7 +73,7 @@ public abstract class ValueTween : Tween
         float eased;
         try
         {
-            eased = easedFraction(loop, progress);
+            eased = EasedFraction(loop, progress);
         }
         catch (Exception exception)
         {
@@ -90,7 +90,7 @@ public abstract class ValueTween : Tween
         }
     }
 
-    private float easedFraction(long loop, double progress)
+    private float EasedFraction(long loop, double progress)
     {
         double fraction = mDuration > 0d ? progress / mDuration : 1d;
         if (IsBackwardPass(loop)) fraction = 1d - fraction;

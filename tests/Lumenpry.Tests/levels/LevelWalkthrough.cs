@@ -11,8 +11,10 @@ namespace Lumenpry.Tests.Levels;
 /// <summary>
 /// Plays one shipped level scene from its bundle in the build output, set up as the level
 /// session sets it up, with real pointer strokes of the shipped brush: at every step each wrong
-/// item must give a wrong move and each neutral item nothing, and a careful stroke over the right
-/// items must erase them fully without touching anything it must not, until the level is won.
+/// item must give a wrong move and each neutral item nothing, and a careful stroke over what the
+/// task names of each right item must erase it, without touching anything it must not, until the
+/// level is won. Of a right item with other parts (a frame, a string), rubbing only the named
+/// shapes must complete it and rubbing only the other parts must not.
 /// </summary>
 internal sealed class LevelWalkthrough : IDisposable
 {
@@ -26,19 +28,36 @@ internal sealed class LevelWalkthrough : IDisposable
     private readonly EraseTypes mEraseType;
     private readonly Dictionary<GameItem, ItemTexels> mTexels = new();
     private readonly List<Vector3> mCorrectPositions = new();
+    private readonly string mScene;
+    private readonly NamedShapes mNamed;
+    private readonly Dictionary<GameItem, ItemParts> mParts = new();
 
     /// <param name="bonus">The scene is a bonus level's, whose erase rule is in the bonus scene settings.</param>
     public LevelWalkthrough(string scene, string language, string run, bool bonus = false)
+        : this(scene, language, run, world => Load(world, scene), NamedShapes.FileOf(scene),
+            () => bonus ? BonusSceneSettings.GetSceneSettings(scene)?.EraseType : SceneSettings.GetSceneSettings(scene)?.EraseType)
+    {
+    }
+
+    private LevelWalkthrough(string scene, string language, string run, Func<World, SceneObject> load, string namedShapesFile, Func<EraseTypes?> eraseType)
     {
         mRun = $"{scene} ({run})";
-        mLevel = new TestLevel(localeOverride: language, scene: world => Load(world, scene));
+        mScene = scene;
+        mNamed = NamedShapes.Read(scene, namedShapesFile);
+        mLevel = new TestLevel(localeOverride: language, scene: load);
         GameConfig.LoadCnfg(c => GlobalGameData.cfg = c, _ => { });
-        mEraseType = (bonus ? BonusSceneSettings.GetSceneSettings(scene)?.EraseType : SceneSettings.GetSceneSettings(scene)?.EraseType)
-            ?? throw new InvalidOperationException($"{scene} has no scene settings");
+        mEraseType = eraseType() ?? throw new InvalidOperationException($"{scene} has no scene settings");
         foreach (var item in GameLayerItems())
             if (ItemTexels.Of(item) is { } texels) mTexels[item] = texels;
         mLevel.Manager.OnCorrectEraseEvent += p => mCorrectPositions.Add(p);
     }
+
+    /// <summary>A fixture scene of the level check, played one right item a stroke, in English.</summary>
+    public static LevelWalkthrough OfFixture(string scene) =>
+        new(scene, "en", "fixture", world => LoadFixture(world, scene), Path.Combine(FixtureFolder, "level-check", scene + ".bundle"), () => EraseTypes.StepByStep);
+
+    /// <summary>Where the test build puts the bundles and level-check files of the fixture scenes in levels/fixtures.</summary>
+    private static string FixtureFolder => Path.Combine(AppContext.BaseDirectory, "level-fixtures");
 
     public EraseTypes EraseType => mEraseType;
 
@@ -56,6 +75,7 @@ internal sealed class LevelWalkthrough : IDisposable
         mLevel.Start(mEraseType, config.CorrectEraseMinValue, config.WrongEraseMaxValue, textPosY);
 
         CheckRightItemsAreInView();
+        CheckRightItemsSayWhatIsNamed();
         if (tutorial) CheckTutorialPath();
 
         for (int strokes = 0; RightItemsLeft().Any(); strokes++)
@@ -66,7 +86,8 @@ internal sealed class LevelWalkthrough : IDisposable
             var playable = InPlay(ItemTypes.EraseCorrect);
             Assert.True(playable.Count > 0, $"{mRun}: right items are left ({Names(RightItemsLeft())}) but none of them can be rubbed");
             var targets = mEraseType == EraseTypes.Together ? playable : [lastRightItemFirst ? playable[^1] : playable[0]];
-            RubRight(targets);
+            foreach (var target in targets) RubOtherPartsOnly(target, config.CorrectEraseMinValue);
+            RubRight(targets, config.CorrectEraseMinValue);
         }
 
         Assert.False(mLevel.GameLayer.ActiveSelf, $"{mRun}: the game layer is still shown after the last right item");
@@ -76,16 +97,26 @@ internal sealed class LevelWalkthrough : IDisposable
         Assert.True(errors.Count == 0, $"{mRun}: errors were logged:\n" + string.Join("\n", errors));
     }
 
-    private void RubRight(List<GameItem> targets)
+    /// <summary>Rubs only what the task names of each target (all of one named whole), keeping off their other parts and everything else.</summary>
+    private void RubRight(List<GameItem> targets, float correctMin)
     {
         var obstacles = InPlay(ItemTypes.EraseWrong).Concat(InPlay(ItemTypes.EraseCorrect).Except(targets)).ToList();
-        var stroke = CarefulStroke.Over(targets.Select(Texels), ObstaclesOf(obstacles), View, GridStep);
-        Assert.True(stroke.Problems.Count == 0, $"{mRun}: no careful stroke erases {Names(targets)}:\n" + string.Join("\n", stroke.Problems));
+        var parts = targets.Select(PartsOf).OfType<ItemParts>().ToList();
+        var centres = targets.Select(t => PartsOf(t)?.NamedCentres ?? Texels(t));
+        var stroke = CarefulStroke.Over(centres, ObstaclesOf(obstacles, parts.Select(p => p.Other)), View, GridStep);
+        Assert.True(stroke.Problems.Count == 0, $"{mRun}: no careful stroke erases {NamedShapesOf(targets)}:\n" + string.Join("\n", stroke.Problems));
 
         int from = mLevel.Events.Count;
         mLevel.Press(stroke.Path.ToArray());
         foreach (var target in targets)
-            Assert.True(target.EraseProgress == 1f, $"{mRun}: the stroke erases only {target.EraseProgress:P1} of '{target.Name}'");
+        {
+            if (PartsOf(target) == null)
+                Assert.True(target.EraseProgress == 1f, $"{mRun}: the stroke erases only {target.EraseProgress:P1} of '{target.Name}'");
+            else
+                Assert.True(target.EraseProgress >= correctMin,
+                    $"{mRun}: rubbing only the named shapes of '{target.Name}' erases {target.EraseProgress:P1} of it, and a right item needs {correctMin:P0}: "
+                    + "its other parts are too large a share of it; make them an item of their own (a Passive or neutral one), or mark them named if the task names them too");
+        }
         foreach (var other in obstacles)
             Assert.True(other.EraseProgress == 0f, $"{mRun}: the stroke over {Names(targets)} touches '{other.Name}'");
         int correctBefore = mCorrectPositions.Count;
@@ -100,6 +131,44 @@ internal sealed class LevelWalkthrough : IDisposable
         Assert.True(marker.Transform.Position == mCorrectPositions[correctBefore], $"{mRun}: the check mark of '{targets[0].Name}' shows at {mCorrectPositions[correctBefore]}, not at its marker");
         Assert.All(targets, t => Assert.False(t.SceneObject.ActiveSelf, $"{mRun}: '{t.Name}' is still shown after its correct erase"));
     }
+
+    /// <summary>Rubs all of a right item but what its task names, where a careful brush can; that must not complete it.</summary>
+    private void RubOtherPartsOnly(GameItem target, float correctMin)
+    {
+        if (PartsOf(target) is not { OtherTexels: > 0 } parts) return;
+        var others = InPlay(ItemTypes.EraseWrong).Concat(InPlay(ItemTypes.EraseCorrect)).Where(i => i != target).ToList();
+        var stroke = CarefulStroke.Over([parts.OtherCentres], ObstaclesOf(others, [parts.Named]), View, GridStep, onlyReachableTexels: true);
+        if (stroke.Path.Count == 0) return;
+
+        int from = mLevel.Events.Count;
+        mLevel.Press(stroke.Path.ToArray());
+        Assert.True(target.EraseProgress < correctMin,
+            $"{mRun}: rubbing '{target.Name}' everywhere but on its named shapes erases {target.EraseProgress:P1} of it, enough to complete it: "
+            + "the shapes marked data-named are too small a share of it");
+        mLevel.Release();
+
+        Assert.True(EventsSince(from).SequenceEqual(["start", "end"]), $"{mRun}: rubbing '{target.Name}' but its named shapes gave [{string.Join(", ", EventsSince(from))}]");
+        AssertAllRestored($"rubbing the other parts of '{target.Name}'");
+    }
+
+    /// <summary>Every right item says what of it the task names.</summary>
+    private void CheckRightItemsSayWhatIsNamed()
+    {
+        foreach (var right in RightItemsLeft())
+            Assert.True(mNamed.IsMarked(right.Name),
+                $"{mScene}: the right item '{right.Name}' does not say what of it its task names: give it data-named=\"whole\" when all of it is that thing, "
+                + "or give the shapes inside it that are data-named=\"true\"");
+    }
+
+    private ItemParts? PartsOf(GameItem item)
+    {
+        if (mParts.TryGetValue(item, out var parts)) return parts;
+        if (mNamed.PartsOf(item.Name) is not { } shape) return null;
+        return mParts[item] = new ItemParts(item, shape);
+    }
+
+    private string NamedShapesOf(IEnumerable<GameItem> items) =>
+        string.Join(", ", items.Select(i => PartsOf(i) == null ? $"'{i.Name}'" : $"the named shapes of '{i.Name}'"));
 
     private void RubWrong(GameItem wrong, float wrongMax)
     {
@@ -184,6 +253,18 @@ internal sealed class LevelWalkthrough : IDisposable
         return root;
     }
 
+    private static SceneObject LoadFixture(World world, string scene)
+    {
+        GameComponents.Register(world.Services.GetOrAdd<ComponentRegistry>());
+        var request = ContentBundle.OpenAsync(Path.Combine(FixtureFolder, "bundles", "scenes", scene + ".bundle"), e => world.Log.Error(e));
+        for (var deadline = DateTime.UtcNow.AddSeconds(30); !request.IsDone && DateTime.UtcNow < deadline;) Thread.Sleep(1);
+        Assert.False(request.IsError, request.Error);
+        using var bundle = request.Bundle!;
+        var template = SceneTemplates.Load(world, bundle, scene);
+        Assert.True(template != null, $"{scene}: the fixture bundle holds no scene template");
+        return world.Instantiate(template);
+    }
+
     private IEnumerable<GameItem> GameLayerItems() =>
         mLevel.Manager.gameLayerItems.Where(o => o is { IsDestroyed: false }).Select(o => o.GetComponent<GameItem>()).OfType<GameItem>();
 
@@ -201,6 +282,19 @@ internal sealed class LevelWalkthrough : IDisposable
         mTexels.TryGetValue(item, out var texels) ? texels : throw new InvalidOperationException($"{mRun}: '{item.Name}' has no readable sprite");
 
     private Obstacles ObstaclesOf(IEnumerable<GameItem> items) => Obstacles.ForCarefulHand(items.Select(Texels));
+
+    /// <summary>
+    /// The items as a careful hand keeps clear of them, and parts of the rubbed items that its brush centre keeps
+    /// off (its rim may spill onto them).
+    /// </summary>
+    private Obstacles ObstaclesOf(IEnumerable<GameItem> items, IEnumerable<ItemTexels> partsToKeepOff)
+    {
+        var keepOff = partsToKeepOff.ToHashSet();
+        return new Obstacles(items.Select(Texels).Concat(keepOff), t => keepOff.Contains(t) ? PartReach : t.Item.EraseLayer!.BrushRadius * (1f + Obstacles.CarefulLeewayInRadii));
+    }
+
+    /// <summary>How near a brush centre may come to a part it keeps off: just not onto its texels.</summary>
+    private static float PartReach => ItemTexels.CellWorldSize / 4f;
 
     private float BrushRadius => mTexels.Keys.Select(i => i.EraseLayer).OfType<ErasableLayer>().First().BrushRadius;
 

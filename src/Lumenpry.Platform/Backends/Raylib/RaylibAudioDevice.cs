@@ -59,19 +59,19 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (Raylib.IsMusicValid(music))
         {
             float length = music.FrameCount / (float)Math.Max(1u, music.Stream.SampleRate);
-            if (length > StreamAboveSeconds) return add(new StreamedClip(length) { Music = music });
+            if (length > StreamAboveSeconds) return Add(new StreamedClip(length) { Music = music });
             Raylib.UnloadMusicStream(music);
         }
         var sound = Raylib.LoadSound(path);
         if (!Raylib.IsSoundValid(sound)) return null;
-        return add(new DecodedClip(sound, sound.FrameCount / (float)Math.Max(1u, sound.Stream.SampleRate)));
+        return Add(new DecodedClip(sound, sound.FrameCount / (float)Math.Max(1u, sound.Stream.SampleRate)));
     }
 
     public void ReleaseClip(IClipHandle clip)
     {
         var c = (Clip)clip;
         if (!mClips.Remove(c)) return;
-        foreach (var v in mVoices.Where(v => playsFrom(v, c)).ToArray()) Stop(v);
+        foreach (var v in mVoices.Where(v => PlaysFrom(v, c)).ToArray()) Stop(v);
         switch (c)
         {
             case DecodedClip decoded:
@@ -90,7 +90,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         switch ((Clip)clip)
         {
             case StreamedClip streamed:
-                foreach (var v in mVoices.Where(v => playsFrom(v, streamed)).ToArray()) Stop(v);
+                foreach (var v in mVoices.Where(v => PlaysFrom(v, streamed)).ToArray()) Stop(v);
                 streamed.Music.Looping = loop;
                 Raylib.SetMusicVolume(streamed.Music, volume);
                 Raylib.PlayMusicStream(streamed.Music);
@@ -170,13 +170,13 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (IsAvailable) Raylib.CloseAudioDevice();
     }
 
-    private Clip add(Clip clip)
+    private Clip Add(Clip clip)
     {
         mClips.Add(clip);
         return clip;
     }
 
-    private static bool playsFrom(Voice voice, Clip clip) => voice switch
+    private static bool PlaysFrom(Voice voice, Clip clip) => voice switch
     {
         DecodedVoice decoded => clip is DecodedClip d && decoded.Alias.Stream.Buffer == d.Sound.Stream.Buffer,
         StreamedVoice streamed => ReferenceEquals(streamed.Clip, clip),

@@ -84,8 +84,8 @@ public sealed class RaylibBackend : IBackend
         input.PointerPixels = mouse;
         input.PointerInWindow = Raylib.IsCursorOnScreen();
         input.Wheel = Raylib.GetMouseWheelMove();
-        if (mRawButtons != null) readRawButtons(mRawButtons, input);
-        else readButtons(input);
+        if (mRawButtons != null) ReadRawButtons(mRawButtons, input);
+        else ReadButtons(input);
         input.KeysDown.Clear();
         input.KeysPressed.Clear();
         foreach (var (key, raylibKey) in s_Keys)
@@ -96,12 +96,12 @@ public sealed class RaylibBackend : IBackend
         return Raylib.GetFrameTime();
     }
 
-    private static void readButtons(RawInput input)
+    private static void ReadButtons(RawInput input)
     {
-        for (int i = 0; i < RawInput.ButtonCount; i++) readButton(input, i);
+        for (int i = 0; i < RawInput.ButtonCount; i++) ReadButton(input, i);
     }
 
-    private static void readButton(RawInput input, int i)
+    private static void ReadButton(RawInput input, int i)
     {
         var button = (RlMouse)i;
         input.ButtonDown[i] = Raylib.IsMouseButtonDown(button);
@@ -115,7 +115,7 @@ public sealed class RaylibBackend : IBackend
     /// the raw events have not spoken of lately (a touch screen's emulated presses may come without
     /// them) is read from the window library as usual, whose edges trail the raw ones by a frame.
     /// </summary>
-    private void readRawButtons(X11RawButtons raw, RawInput input)
+    private void ReadRawButtons(X11RawButtons raw, RawInput input)
     {
         mRawEdges.Clear();
         raw.Drain(mRawEdges);
@@ -140,7 +140,7 @@ public sealed class RaylibBackend : IBackend
         for (int i = 0; i < RawInput.ButtonCount; i++)
         {
             if (mRawButtonDown[i] || mFramesSinceRawEdge[i] <= RawEdgeFrames) input.ButtonDown[i] = mRawButtonDown[i];
-            else readButton(input, i);
+            else ReadButton(input, i);
             if (mFramesSinceRawEdge[i] <= RawEdgeFrames) mFramesSinceRawEdge[i]++;
         }
     }

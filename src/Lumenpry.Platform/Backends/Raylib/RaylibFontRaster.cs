@@ -20,7 +20,7 @@ internal sealed unsafe class RaylibFontRaster
         FullPath = fullPath;
         BaseSize = baseSize;
         Codepoints = codepoints;
-        mWork = Task.Run(() => rasterise(fullPath, baseSize, codepoints));
+        mWork = Task.Run(() => Rasterise(fullPath, baseSize, codepoints));
     }
 
     public string FullPath { get; }
@@ -39,7 +39,7 @@ internal sealed unsafe class RaylibFontRaster
     /// </summary>
     public Font? TakeFont()
     {
-        if (glyphsWhenDone() is not { } glyphs) return null;
+        if (GlyphsWhenDone() is not { } glyphs) return null;
         var texture = Raylib.LoadTextureFromImage(glyphs.Atlas);
         Raylib.UnloadImage(glyphs.Atlas);
         return new Font
@@ -56,13 +56,13 @@ internal sealed unsafe class RaylibFontRaster
     /// <summary>Frees what was rasterised and never made into a font.</summary>
     public void Discard()
     {
-        if (glyphsWhenDone() is not { } glyphs) return;
+        if (GlyphsWhenDone() is not { } glyphs) return;
         Raylib.UnloadImage(glyphs.Atlas);
         Raylib.UnloadFontData(glyphs.Info, glyphs.Count);
         Raylib.MemFree(glyphs.Recs);
     }
 
-    private Glyphs? glyphsWhenDone()
+    private Glyphs? GlyphsWhenDone()
     {
         try
         {
@@ -75,7 +75,7 @@ internal sealed unsafe class RaylibFontRaster
         }
     }
 
-    private static Glyphs? rasterise(string path, int baseSize, int[] codepoints)
+    private static Glyphs? Rasterise(string path, int baseSize, int[] codepoints)
     {
         byte[] data;
         try

@@ -61,7 +61,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     {
         // The native loader trusts the file completely, so refuse anything that is not a font.
         if (!LooksLikeFont(ttfPath)) throw new IOException($"Font '{ttfPath}' is missing or not a TrueType/OpenType file.");
-        var font = takeRaster(ttfPath, baseSize, codepoints) ?? Raylib.LoadFontEx(ttfPath, baseSize, codepoints.ToArray(), codepoints.Length);
+        var font = TakeRaster(ttfPath, baseSize, codepoints) ?? Raylib.LoadFontEx(ttfPath, baseSize, codepoints.ToArray(), codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) throw new IOException($"Font '{ttfPath}' could not be loaded.");
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         var handle = new RaylibFont(font, baseSize);
@@ -167,7 +167,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         mRasters.Clear();
     }
 
-    private Font? takeRaster(string ttfPath, int baseSize, ReadOnlySpan<int> codepoints)
+    private Font? TakeRaster(string ttfPath, int baseSize, ReadOnlySpan<int> codepoints)
     {
         foreach (var raster in mRasters)
         {

@@ -39,7 +39,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
         {
             var display = XOpenDisplay(null);
             if (display == IntPtr.Zero) return null;
-            if (subscribe(display) is { } opcode) return new X11RawButtons(display, opcode);
+            if (Subscribe(display) is { } opcode) return new X11RawButtons(display, opcode);
             XCloseDisplay(display);
             return null;
         }
@@ -66,7 +66,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
 
     public void Dispose() => XCloseDisplay(mDisplay);
 
-    private static int? subscribe(IntPtr display)
+    private static int? Subscribe(IntPtr display)
     {
         if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0) return null;
         int major = 2, minor = NeededMinor;

@@ -22,7 +22,7 @@ internal sealed class ItemTexels
     private readonly Sprite mSprite;
     private readonly int mCell;
 
-    private ItemTexels(GameItem item, Sprite sprite, RgbaImage pixels)
+    private ItemTexels(GameItem item, Sprite sprite, RgbaImage pixels, Func<int, int, bool>? inShape = null)
     {
         Item = item;
         mSprite = sprite;
@@ -34,7 +34,7 @@ internal sealed class ItemTexels
             for (int tx = 0; tx < sprite.Rect.Width; tx++)
             {
                 byte alpha = pixels.Rgba[((sprite.Rect.Y + ty) * pixels.Width + sprite.Rect.X + tx) * 4 + 3];
-                if (alpha / 255f > MaskCutOff) mOpaque[ty / cell * Width + tx / cell] = true;
+                if (alpha / 255f > MaskCutOff && (inShape == null || inShape(tx, ty))) mOpaque[ty / cell * Width + tx / cell] = true;
             }
     }
 
@@ -47,10 +47,18 @@ internal sealed class ItemTexels
     /// The texels of the item's sprite as the scene template gives it (once its erasable layer is set up,
     /// the sprite the layer was made from), or null for an item without a readable sprite.
     /// </summary>
-    public static ItemTexels? Of(GameItem item) =>
-        (item.EraseLayer is { IsConfigured: true } layer ? layer.OriginalSprite : item.CurrentSprite) is { Texture.Pixels: { } pixels } sprite
-            ? new ItemTexels(item, sprite, pixels)
-            : null;
+    public static ItemTexels? Of(GameItem item) => Of(item, null);
+
+    /// <summary>
+    /// As <see cref="Of(GameItem)"/>, with only the texels that <paramref name="inShape"/> takes (texel x and y in
+    /// the sprite, from its top left): one part of what the item draws.
+    /// </summary>
+    public static ItemTexels? Of(GameItem item, Func<int, int, bool>? inShape) =>
+        SpriteOf(item) is { Texture.Pixels: { } pixels } sprite ? new ItemTexels(item, sprite, pixels, inShape) : null;
+
+    /// <summary>The sprite whose texels the item's erasable layer counts, when it has one, else the one it shows.</summary>
+    public static Sprite? SpriteOf(GameItem item) =>
+        item.EraseLayer is { IsConfigured: true } layer ? layer.OriginalSprite : item.CurrentSprite;
 
     public bool IsOpaque(int x, int y) => mOpaque[y * Width + x];
 
