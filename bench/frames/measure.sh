@@ -24,6 +24,6 @@ for _ in $(seq 50); do xdpyinfo -display "$display" >/dev/null 2>&1 && break; sl
 DISPLAY=$display "$bench" frames --window 2>"$errors" || { cat "$errors"; exit 1; }
 
 scenes="$repo/bench/Lumenpry.Benchmarks/bin/Release/net10.0/content/bundles/scenes"
-heaviest=$(ls -S "$scenes"/name_level_*.bundle | head -1)
+heaviest=$(ls -S "$scenes"/name_level_*.bundle | sed -n 1p)
 unzip -p "$heaviest" sprites/finished.png >"$picture"
 DISPLAY=$display "$bare" --frames 4000 "$picture" 2>"$errors" || { cat "$errors"; exit 1; }

@@ -30,8 +30,12 @@ public sealed class AudioSource : Component
     {
         get
         {
+            // Loops rather than queries: the music checks this every frame, and a query would allocate each time.
             double now = Now;
-            return mMain?.IsPlaying(now) == true || mOneShots.Any(p => p.IsPlaying(now));
+            if (mMain?.IsPlaying(now) == true) return true;
+            foreach (var p in mOneShots)
+                if (p.IsPlaying(now)) return true;
+            return false;
         }
     }
 
@@ -41,7 +45,10 @@ public sealed class AudioSource : Component
         get
         {
             double now = Now;
-            return (mMain?.IsPlaying(now) == true ? 1 : 0) + mOneShots.Count(p => p.IsPlaying(now));
+            int count = mMain?.IsPlaying(now) == true ? 1 : 0;
+            foreach (var p in mOneShots)
+                if (p.IsPlaying(now)) count++;
+            return count;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace tarnwick.platform;
@@ -9,6 +10,9 @@ namespace tarnwick.platform;
 /// </summary>
 public sealed class ErasableLayer : Component
 {
+    /// <summary>Changed texels up to 512x512 a frame come from the shared pool.</summary>
+    private const int MaxPooledUploadBytes = 1 << 20;
+
     private EraseMask? mMask;
     private Texture? mTexture;
     // Whether mTexture was made for this layer; otherwise it is the surface's own, rubbed in place.
@@ -17,7 +21,6 @@ public sealed class ErasableLayer : Component
     private Sprite? mOriginalSprite;
     private Camera? mCamera;
     private Vector2? mLastTexel;
-    private byte[] mUploadBuffer = [];
 
     /// <summary>Brush radius in world units.</summary>
     public float BrushRadius { get; set; } = 0.35f;
@@ -126,10 +129,20 @@ public sealed class ErasableLayer : Component
         var rect = mMask!.TakeDirtyRect();
         if (rect.IsEmpty) return;
         int bytes = rect.Width * rect.Height * 4;
-        if (mUploadBuffer.Length < bytes) mUploadBuffer = new byte[bytes];
-        var span = mUploadBuffer.AsSpan(0, bytes);
-        mMask.WriteVisibleTexels(rect, span);
-        mTexture!.Upload(rect, span);
+        // A stroke's changes are borrowed from the pool, so no layer of any level grows a buffer of its own; the
+        // rare large rectangle (a layer cleared whole) gets its own, so the pool never holds megabytes for good.
+        bool pooled = bytes <= MaxPooledUploadBytes;
+        var buffer = pooled ? ArrayPool<byte>.Shared.Rent(bytes) : GC.AllocateUninitializedArray<byte>(bytes);
+        try
+        {
+            var span = buffer.AsSpan(0, bytes);
+            mMask.WriteVisibleTexels(rect, span);
+            mTexture!.Upload(rect, span);
+        }
+        finally
+        {
+            if (pooled) ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     /// <summary>Lets go of the layer's texture; a texture rubbed in place is first given back its texels untouched.</summary>

@@ -147,8 +147,10 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Feeds the streams and restarts or retires the decoded voices that ended.</summary>
     public void Update()
     {
-        foreach (var v in mVoices.ToArray())
+        // Backwards, as a voice that ends leaves the list; no copy of it is made each frame.
+        for (int i = mVoices.Count - 1; i >= 0; i--)
         {
+            var v = mVoices[i];
             switch (v)
             {
                 case StreamedVoice streamed:

@@ -63,6 +63,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         if (!LooksLikeFont(ttfPath)) throw new IOException($"Font '{ttfPath}' is missing or not a TrueType/OpenType file.");
         var font = TakeRaster(ttfPath, baseSize, codepoints) ?? Raylib.LoadFontEx(ttfPath, baseSize, codepoints.ToArray(), codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) throw new IOException($"Font '{ttfPath}' could not be loaded.");
+        DropGlyphImages(font);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         var handle = new RaylibFont(font, baseSize);
         mFonts.Add(handle);
@@ -176,6 +177,19 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
             return raster.TakeFont();
         }
         return null;
+    }
+
+    /// <summary>
+    /// Frees the image of every glyph, which the atlas holds as well: text is drawn from the atlas and
+    /// measured by the advances and rectangles, never from these.
+    /// </summary>
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     internal static bool LooksLikeFont(string path)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using tarnwick.platform;
 
 namespace tarnwick.game;
@@ -6,7 +7,8 @@ namespace tarnwick.game;
 /// <summary>
 /// The level's own background, blurred and a little darker, behind the scene, its edges drawn out
 /// to fill whatever of the window the scene leaves: the sky goes on above, the ground below, and
-/// the scene's edge stays plain to see.
+/// the scene's edge stays plain to see. Where an opaque picture fills the scene the middle is hidden
+/// anyway and is not drawn: in a software-rendered window filling it cost as much as the picture.
 /// </summary>
 public sealed class SceneBackdrop : Component
 {
@@ -21,7 +23,10 @@ public sealed class SceneBackdrop : Component
 
     private Camera? mCamera;
     private Vector2 mSceneSize;
+    private Vector2 mReach;
     private Texture? mTexture;
+    private SpriteRenderer? mMiddle;
+    private bool mMiddleHidden;
 
     /// <summary>
     /// A backdrop under <paramref name="sceneRoot"/> made from <paramref name="background"/>, the picture
@@ -35,14 +40,20 @@ public sealed class SceneBackdrop : Component
         var blurred = drawnOut(average(pixels, background.Rect, across, down), EdgeTexels);
         var texture = sceneRoot.World.Rendering.CreateTexture(blurred, background.Name + "_backdrop");
         var o = new SceneObject("Backdrop", sceneRoot);
-        var renderer = o.AddComponent<SpriteRenderer>();
-        renderer.Sprite = new Sprite(texture, across / sceneSize.X, texture.Name);
-        renderer.SortingOrder = SortingOrder;
-        renderer.Color = s_Shade;
+        float ppu = across / sceneSize.X;
         var backdrop = o.AddComponent<SceneBackdrop>();
         backdrop.mCamera = camera;
         backdrop.mSceneSize = sceneSize;
+        backdrop.mReach = new Vector2(texture.Width, texture.Height) / ppu / 2f;
         backdrop.mTexture = texture;
+        int edge = EdgeTexels, right = edge + across, bottom = edge + down;
+        backdrop.mMiddle = piece(o, texture, new RectInt(edge, edge, across, down), ppu);
+        piece(o, texture, new RectInt(0, 0, texture.Width, edge), ppu);
+        piece(o, texture, new RectInt(0, bottom, texture.Width, texture.Height - bottom), ppu);
+        piece(o, texture, new RectInt(0, edge, edge, down), ppu);
+        piece(o, texture, new RectInt(right, edge, texture.Width - right, down), ppu);
+        backdrop.mMiddleHidden = MathF.Abs(down * sceneSize.X - across * sceneSize.Y) < 1e-3f * sceneSize.X
+            && Vector2.Distance(background.WorldSize, sceneSize) < 1e-3f * sceneSize.X && isOpaque(pixels, background.Rect);
         backdrop.cover();
         return backdrop;
     }
@@ -51,18 +62,50 @@ public sealed class SceneBackdrop : Component
 
     protected override void OnDestroyed() => mTexture?.Dispose();
 
-    /// <summary>Centres the picture on the scene and, on a window so long that the drawn-out edges end inside it, grows it until they reach.</summary>
+    /// <summary>
+    /// Centres the picture on the scene and, on a window so long that the drawn-out edges end inside it, grows it
+    /// until they reach; its middle then reaches past the scene and is drawn.
+    /// </summary>
     private void cover()
     {
-        if (mCamera == null || GetComponent<SpriteRenderer>()?.Sprite is not { } sprite) return;
+        if (mCamera == null || mMiddle == null) return;
         var view = mCamera.WorldRect;
         var centre = mSceneSize / 2f;
-        var reach = sprite.WorldSize / 2f;
         float grow = MathF.Max(1f, MathF.Max(
-            MathF.Max(centre.X - view.X, view.XMax - centre.X) / reach.X,
-            MathF.Max(centre.Y - view.Y, view.YMax - centre.Y) / reach.Y));
+            MathF.Max(centre.X - view.X, view.XMax - centre.X) / mReach.X,
+            MathF.Max(centre.Y - view.Y, view.YMax - centre.Y) / mReach.Y));
         Transform.LocalPosition = new Vector3(centre, 0f);
         Transform.LocalScale = new Vector3(grow, grow, 1f);
+        mMiddle.Enabled = grow > 1f || !mMiddleHidden;
+    }
+
+    /// <summary>The part <paramref name="rect"/> (rows from the top) of the backdrop's texture, in its place around the backdrop's centre.</summary>
+    private static SpriteRenderer piece(SceneObject backdrop, Texture texture, RectInt rect, float ppu)
+    {
+        var o = new SceneObject("BackdropPiece", backdrop);
+        var offset = new Vector2(rect.X + rect.Width / 2f - texture.Width / 2f, texture.Height / 2f - rect.Y - rect.Height / 2f) / ppu;
+        o.Transform.LocalPosition = new Vector3(offset, 0f);
+        var renderer = o.AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite(texture, rect, new Vector2(0.5f, 0.5f), ppu, texture.Name);
+        renderer.SortingOrder = SortingOrder;
+        renderer.Color = s_Shade;
+        return renderer;
+    }
+
+    private static bool isOpaque(RgbaImage image, RectInt rect)
+    {
+        const uint Alpha = 0xFF000000u;
+        var alpha = new Vector<uint>(Alpha);
+        for (int y = rect.Y; y < rect.Y + rect.Height; y++)
+        {
+            var row = MemoryMarshal.Cast<byte, uint>(image.Rgba.AsSpan((y * image.Width + rect.X) * 4, rect.Width * 4));
+            int x = 0;
+            for (; x + Vector<uint>.Count <= row.Length; x += Vector<uint>.Count)
+                if (!Vector.EqualsAll(new Vector<uint>(row[x..]) & alpha, alpha)) return false;
+            for (; x < row.Length; x++)
+                if ((row[x] & Alpha) != Alpha) return false;
+        }
+        return true;
     }
 
     /// <summary>
