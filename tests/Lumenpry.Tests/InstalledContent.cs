@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Lumenpry.Tests.Gameplay.Session;
+using tarnwick.platform;
 
 namespace Lumenpry.Tests;
 
@@ -22,6 +24,14 @@ internal sealed class InstalledContent : IDisposable
     public string InstallFolder => Path.Combine(Root, "install");
     public string DataFolder => Path.Combine(Root, "data");
     public string ScenesFolder => Path.Combine(InstallFolder, "content", "bundles", "scenes");
+
+    /// <summary>Writes the test level scene under each of the given names into <see cref="ScenesFolder"/>.</summary>
+    public void WriteTestScenes(params IEnumerable<string> sceneNames)
+    {
+        Directory.CreateDirectory(ScenesFolder);
+        foreach (string scene in sceneNames)
+            ContentBundleWriter.Write(Path.Combine(ScenesFolder, scene.ToLowerInvariant() + ".bundle"), SessionScene.Entries(scene));
+    }
 
     public void Dispose()
     {

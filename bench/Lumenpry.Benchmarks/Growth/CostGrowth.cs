@@ -50,7 +50,7 @@ internal static class CostGrowth
         var folder = Path.Combine(AppContext.BaseDirectory, "content", "bundles", "scenes");
         string scaled = Path.Combine(Path.GetTempPath(), $"lumenpry-growth-{Environment.ProcessId}-{scale:0.0}.bundle");
         long texels = WriteScaled(Path.Combine(folder, "name_level_1.bundle"), scaled, scale);
-        using var host = new HeadlessHost(AppContext.BaseDirectory);
+        using var host = new HeadlessHost();
         GameComponents.Register(host.World.Services.GetOrAdd<ComponentRegistry>());
         var camera = new SceneObject("SceneCamera").AddComponent<Camera>();
         var eraseLayerTemplate = new SceneObject("EraseLayer");

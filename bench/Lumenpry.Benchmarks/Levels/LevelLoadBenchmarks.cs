@@ -35,7 +35,7 @@ public class LevelLoadBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        mHost = new HeadlessHost(AppContext.BaseDirectory);
+        mHost = new HeadlessHost();
         GameComponents.Register(mHost.World.Services.GetOrAdd<ComponentRegistry>());
         mCamera = new SceneObject("SceneCamera").AddComponent<Camera>();
         mEraseLayerTemplate = new SceneObject("EraseLayer");

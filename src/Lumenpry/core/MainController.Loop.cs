@@ -74,8 +74,6 @@ public sealed partial class MainController
                 _ => null,
             };
             if (after != null) yield return after;
-            // The next level's pictures decode while this one is unloaded.
-            if (!mNeedStartScenario) controller.ReadLevelAhead();
         }
     }
 

@@ -13,11 +13,11 @@ public sealed class CrashReportsTests : IDisposable
 
     private string CrashFolder => Path.Combine(mDataFolder, CrashReports.FolderName);
 
-    private World NextRun()
+    private HeadlessHost NextRun()
     {
-        var world = new World(new WorldOptions { Backend = new HeadlessBackend(), DataFolder = mDataFolder, EchoLogToConsole = false });
-        world.Log.MessageLogged += mMessages.Add;
-        return world;
+        var host = new HeadlessHost(new() { DataFolder = mDataFolder });
+        host.World.Log.MessageLogged += mMessages.Add;
+        return host;
     }
 
     [Fact]
@@ -26,9 +26,9 @@ public sealed class CrashReportsTests : IDisposable
         CrashReports.Write(mDataFolder, s_CrashTime, "System.InvalidOperationException: first\n   at Somewhere()");
         CrashReports.Write(mDataFolder, s_CrashTime.AddMinutes(1), "second");
 
-        using (var world = NextRun())
+        using (var run = NextRun())
         {
-            var crashes = world.Services.GetOrAdd<CrashReports>();
+            var crashes = run.World.Services.GetOrAdd<CrashReports>();
             Assert.Equal(["System.InvalidOperationException: first\n   at Somewhere()", "second"], crashes.Stored.Select(r => r.Text));
             Assert.Equal(s_CrashTime, crashes.Stored[0].Time);
             Assert.Equal(DateTimeKind.Utc, crashes.Stored[0].Time.Kind);
@@ -36,16 +36,16 @@ public sealed class CrashReportsTests : IDisposable
             crashes.Remove(crashes.Stored[0]);
             Assert.Equal(["second"], crashes.Stored.Select(r => r.Text));
         }
-        using (var world = NextRun())
-            Assert.Equal(["second"], world.Services.GetOrAdd<CrashReports>().Stored.Select(r => r.Text));
+        using (var run = NextRun())
+            Assert.Equal(["second"], run.World.Services.GetOrAdd<CrashReports>().Stored.Select(r => r.Text));
         Assert.DoesNotContain(mMessages, m => m.Level != LogLevel.Info);
     }
 
     [Fact]
     public void A_crash_written_during_this_run_waits_for_the_next()
     {
-        using var world = NextRun();
-        var crashes = world.Services.GetOrAdd<CrashReports>();
+        using var run = NextRun();
+        var crashes = run.World.Services.GetOrAdd<CrashReports>();
 
         CrashReports.Write(mDataFolder, s_CrashTime, "late");
 
@@ -59,8 +59,8 @@ public sealed class CrashReportsTests : IDisposable
         File.WriteAllText(Path.Combine(CrashFolder, "crash-a.tmp"), "{\"time\":\"2026-");
         File.WriteAllText(Path.Combine(CrashFolder, "crash-b.json"), "not a record");
 
-        using var world = NextRun();
-        var report = Assert.Single(world.Services.GetOrAdd<CrashReports>().Stored);
+        using var run = NextRun();
+        var report = Assert.Single(run.World.Services.GetOrAdd<CrashReports>().Stored);
 
         Assert.Equal("not a record", report.Text);
         Assert.False(File.Exists(Path.Combine(CrashFolder, "crash-a.tmp")));

@@ -47,23 +47,9 @@ public class DeviceLocaleTests
     [Fact]
     public void TheWorldReportsTheOverriddenLocaleAndNoInstalledPackage()
     {
-        var folder = Directory.CreateTempSubdirectory("lumenpry-device-test-").FullName;
-        try
-        {
-            using var world = new World(new WorldOptions
-            {
-                Backend = new HeadlessBackend(),
-                DataFolder = folder,
-                EchoLogToConsole = false,
-                LocaleOverride = "sr-Latn-RS",
-            });
+        using var host = new HeadlessHost(new() { LocaleOverride = "sr-Latn-RS" });
 
-            Assert.Equal(new DeviceLocale("sr", "RS", "Latn"), world.Device.Locale);
-            Assert.False(world.Device.Packages.IsInstalled("com.example.social"));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Equal(new DeviceLocale("sr", "RS", "Latn"), host.World.Device.Locale);
+        Assert.False(host.World.Device.Packages.IsInstalled("com.example.social"));
     }
 }

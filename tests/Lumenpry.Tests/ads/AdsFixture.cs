@@ -13,21 +13,21 @@ namespace Lumenpry.Tests.ads;
 /// A test world with the game data initialised, a scripted mediation SDK, and recorders for the
 /// game events, the ads-targeting reports and the internet warning panel.
 /// </summary>
-internal sealed class AdsFixture : IDisposable
+internal sealed class AdsFixture : GameTestWorld
 {
     private readonly List<(GameEventsNames Name, List<KeyValuePair<string, object>> Params)> mEvents = new();
     private readonly ProbeServer mSilentProbe = new(answer: null);
 
     public AdsFixture()
     {
-        T.InitGameData();
-        Sdk = new ScriptedAdSdk(T.World);
-        T.World.Services.Install<IAdMediationSdk>(Sdk);
+        this.InitGameData();
+        Sdk = new ScriptedAdSdk(World);
+        World.Services.Install<IAdMediationSdk>(Sdk);
         new SceneObject("GameEventsAnalyticsManager").AddComponent<GameEventsAnalyticsManager>().SetupDI([new EventRecorder(mEvents)]);
         new SceneObject("AdsTargetingAnalyticsManager").AddComponent<AdsTargetingAnalyticsManager>().providersList.Add(new TargetingRecorder(Targeting));
 
         // The probe gets no answer, so the connection state stays as each test sets it.
-        T.World.Services.GetOrAdd<BuildSettings>().InternetProbeAddress = mSilentProbe.Url;
+        World.Services.GetOrAdd<BuildSettings>().InternetProbeAddress = mSilentProbe.Url;
         Panel = new SceneObject("ConnectionPanel").AddComponent<InterfaceRect>();
         PanelText = Panel.AddComponent<TextLabel>();
         var holder = new SceneObject("InternetChecker");
@@ -36,10 +36,9 @@ internal sealed class AdsFixture : IDisposable
         Internet.checkConnectionPanel = Panel;
         Internet.checkConnectionPanelText = PanelText;
         holder.SetActive(true);
-        T.Frames();
+        Frames();
     }
 
-    public GameTestWorld T { get; } = new();
     public ScriptedAdSdk Sdk { get; }
     public InternetChecker Internet { get; }
     public InterfaceRect Panel { get; }
@@ -58,7 +57,7 @@ internal sealed class AdsFixture : IDisposable
     public void StartManager()
     {
         Manager = new SceneObject("AdsManager").AddComponent<AdsManager>();
-        T.Frames();
+        Frames();
     }
 
     /// <summary>Starts the manager, lets the SDK report its initialisation and loads an ad.</summary>
@@ -66,7 +65,7 @@ internal sealed class AdsFixture : IDisposable
     {
         StartManager();
         Sdk.Initialised(state);
-        T.Frames();
+        Frames();
         Sdk.Loaded();
         SentEvents();
     }
@@ -76,7 +75,7 @@ internal sealed class AdsFixture : IDisposable
     /// <summary>The game events delivered since the last call, each as its name and its values in order.</summary>
     public List<string> SentEvents()
     {
-        T.Frames();
+        Frames();
         var lines = mEvents.Select(e => string.Join(" ", [e.Name.ToString(), .. e.Params.Select(p => text(p.Value))])).ToList();
         mEvents.Clear();
         return lines;
@@ -85,16 +84,16 @@ internal sealed class AdsFixture : IDisposable
     /// <summary>The parameters of the one event of that name delivered since the last call.</summary>
     public Dictionary<string, object> SentEvent(GameEventsNames name)
     {
-        T.Frames();
+        Frames();
         var sent = Assert.Single(mEvents, e => e.Name == name).Params.ToDictionary();
         mEvents.Clear();
         return sent;
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        T.Dispose();
-        mSilentProbe.Dispose();
+        base.Dispose(disposing);
+        if (disposing) mSilentProbe.Dispose();
     }
 
     private static string text(object value) => value is bool b ? (b ? "true" : "false") : Convert.ToString(value, CultureInfo.InvariantCulture)!;

@@ -70,9 +70,9 @@ public sealed class AdsManagerReadinessTests : IDisposable
     {
         mF.StartWithLoadedAd();
 
-        mF.T.Backend.SetFocus(false);
-        mF.T.Frames();
-        mF.T.Backend.SetFocus(true);
+        mF.Backend.SetFocus(false);
+        mF.Frames();
+        mF.Backend.SetFocus(true);
 
         Assert.Equal(["video_ads_available interstitial activity_active game_design true"], mF.SentEvents());
     }
@@ -84,11 +84,11 @@ public sealed class AdsManagerReadinessTests : IDisposable
         var first = mF.Manager!;
 
         var second = new SceneObject("AdsManager 2").AddComponent<AdsManager>();
-        mF.T.Frames(2);
+        mF.Frames(2);
 
         Assert.True(second.SceneObject.IsDestroyed);
         Assert.False(first.SceneObject.IsDestroyed);
-        Assert.Single(mF.T.World.FindObjectsOfType<ApplovinMaxAdsProvider>());
+        Assert.Single(mF.World.FindObjectsOfType<ApplovinMaxAdsProvider>());
         Assert.True(AdsManager.AdIsReady(PlacementId.Hint));
     }
 }

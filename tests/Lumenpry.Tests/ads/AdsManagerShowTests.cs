@@ -25,11 +25,11 @@ public sealed class AdsManagerShowTests : IDisposable
                 case "click": mF.Sdk.Clicked(); break;
                 case "hidden": mF.Sdk.Hidden(); break;
                 case "display-failed": mF.Sdk.DisplayFailed(); break;
-                case "frame": mF.T.Frames(); break;
+                case "frame": mF.Frames(); break;
                 default: throw new ArgumentException(step);
             }
         }
-        mF.T.Frames(2);
+        mF.Frames(2);
     }
 
     [Theory]
@@ -49,7 +49,7 @@ public sealed class AdsManagerShowTests : IDisposable
         Assert.Equal([result], mF.Results);
         Assert.False(AdsManager.NowShow);
         Assert.Equal(counted, AdsManager.AdsViewsCount);
-        Assert.Equal(counted, mF.T.World.Prefs.GetInt(AdsManager.ADS_VIEWS_COUNT_PLAYER_PREFS, 0));
+        Assert.Equal(counted, mF.World.Prefs.GetInt(AdsManager.ADS_VIEWS_COUNT_PLAYER_PREFS, 0));
         Assert.Equal(counted == 1 ? ["ad view 1"] : [], mF.Targeting);
         var events = mF.SentEvents();
         Assert.Equal(Started, events[0]);
@@ -63,7 +63,7 @@ public sealed class AdsManagerShowTests : IDisposable
     {
         mF.Sdk.Ready = false;
         mF.Show(PlacementId.Hint);
-        mF.T.Frames();
+        mF.Frames();
 
         Assert.Equal([AdShowResTypes.NotReady], mF.Results);
         Assert.DoesNotContain(mF.Sdk.Calls, c => c.StartsWith("show"));
@@ -78,7 +78,7 @@ public sealed class AdsManagerShowTests : IDisposable
     [InlineData(39, "views count 40")]
     public void The_view_that_reaches_a_milestone_sends_it_after_the_view_report_and_the_next_view_sends_only_the_view(int savedViews, string milestone)
     {
-        mF.T.World.Prefs.SetInt(AdsManager.ADS_VIEWS_COUNT_PLAYER_PREFS, savedViews);
+        mF.World.Prefs.SetInt(AdsManager.ADS_VIEWS_COUNT_PLAYER_PREFS, savedViews);
 
         for (int i = 0; i < 2; i++)
         {
@@ -87,7 +87,7 @@ public sealed class AdsManagerShowTests : IDisposable
         }
 
         Assert.Equal([$"ad view {savedViews + 1}", milestone, $"ad view {savedViews + 2}"], mF.Targeting);
-        Assert.Equal(savedViews + 2, mF.T.World.Prefs.GetInt(AdsManager.ADS_VIEWS_COUNT_PLAYER_PREFS));
+        Assert.Equal(savedViews + 2, mF.World.Prefs.GetInt(AdsManager.ADS_VIEWS_COUNT_PLAYER_PREFS));
     }
 
     [Fact]

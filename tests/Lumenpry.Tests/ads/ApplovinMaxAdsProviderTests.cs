@@ -12,17 +12,17 @@ public sealed class ApplovinMaxAdsProviderTests : IDisposable
 
     public void Dispose() => mF.Dispose();
 
-    private IEnumerable<string> Infos => mF.T.Infos;
+    private IEnumerable<string> Infos => mF.Infos;
 
     [Fact]
     public void Until_the_SDK_reports_its_initialisation_no_ad_is_ready_and_a_show_is_not_ready()
     {
         mF.StartManager();
         mF.Sdk.Ready = true;
-        mF.T.Frames(10);
+        mF.Frames(10);
 
         Assert.Equal(["set key", "initialise"], mF.Sdk.Calls);
-        Assert.Equal(mF.T.World.Services.GetOrAdd<BuildSettings>().AdSdkKey, mF.Sdk.SdkKey);
+        Assert.Equal(mF.World.Services.GetOrAdd<BuildSettings>().AdSdkKey, mF.Sdk.SdkKey);
         Assert.Contains("[ApplovinMaxAdsProvider::init] Applovin InitializeSdk", Infos);
         var provider = ApplovinMaxAdsProvider.s_Instance!;
         Assert.False(provider.AdIsReady(PlacementId.Hint, AdTypes.Rewarded));
@@ -45,14 +45,14 @@ public sealed class ApplovinMaxAdsProviderTests : IDisposable
 
         mF.Sdk.Initialised(state);
         mF.Sdk.Initialised(ConsentDialogState.Applies);
-        mF.T.Frames();
+        mF.Frames();
 
         Assert.True(GDPRManager.Inited);
         Assert.Equal(1, raised);
         Assert.Single(Infos, l => l == "[APPLOVIN inited]");
         Assert.Contains(line, Infos);
         string[] consentKeys = [GDPRManager.SAVEDATA_NEED_SHOW_GDPR, GDPRManager.SAVEDATA_GDPR_ACCEPTED];
-        Assert.Equal(savedKey == null ? [] : [savedKey], consentKeys.Where(mF.T.World.Prefs.HasKey));
+        Assert.Equal(savedKey == null ? [] : [savedKey], consentKeys.Where(mF.World.Prefs.HasKey));
         Assert.Equal(["set key", "initialise", "has user consent True", "age restricted False", "do not sell False", "load"], mF.Sdk.Calls);
         Assert.Equal(["ApplovingMaxAd_Interstitial", "ApplovingMaxAd_Rewarded", "ApplovingMaxAd_Banner"],
             ApplovinMaxAdsProvider.s_Instance!.SceneObject.Children.Select(c => c.Name));
@@ -65,21 +65,21 @@ public sealed class ApplovinMaxAdsProviderTests : IDisposable
     {
         mF.StartManager();
         mF.Sdk.Initialised(ConsentDialogState.DoesNotApply);
-        mF.T.Frames();
+        mF.Frames();
 
         var waits = new List<double>();
         for (int failure = 0; failure < 8; failure++)
         {
-            double failedAt = mF.T.World.Time.Time;
+            double failedAt = mF.World.Time.Time;
             int loads = mF.Sdk.LoadTimes.Count;
             mF.Sdk.LoadFailed();
-            mF.T.FramesUntil(() => mF.Sdk.LoadTimes.Count > loads, maxFrames: 70 * 60);
+            mF.FramesUntil(() => mF.Sdk.LoadTimes.Count > loads, maxFrames: 70 * 60);
             waits.Add(Math.Round(mF.Sdk.LoadTimes[^1] - failedAt));
         }
         mF.Sdk.Loaded();
-        double afterSuccess = mF.T.World.Time.Time;
+        double afterSuccess = mF.World.Time.Time;
         mF.Sdk.LoadFailed();
-        mF.T.FramesUntil(() => mF.Sdk.LoadTimes.Count == 10, maxFrames: 3 * 60);
+        mF.FramesUntil(() => mF.Sdk.LoadTimes.Count == 10, maxFrames: 3 * 60);
 
         Assert.Equal([2, 4, 8, 16, 32, 64, 64, 64], waits);
         Assert.Equal(2, Math.Round(mF.Sdk.LoadTimes[^1] - afterSuccess));

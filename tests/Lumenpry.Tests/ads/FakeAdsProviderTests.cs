@@ -21,17 +21,17 @@ public sealed class FakeAdsProviderTests : IDisposable
         provider.ShowAd(PlacementId.Hint, AdTypes.Rewarded, results.Add);
         mT.Frames(2);
 
-        var container = Pointer.Root(mT, FakeAdsProvider.ContainerName);
+        var container = Assert.Single(mT.World.RootObjects, o => o.Name == FakeAdsProvider.ContainerName && !o.IsDestroyed);
         var view = Assert.Single(container.Children);
         Assert.True(view.ActiveInHierarchy);
         Assert.Equal(container.GetComponent<Canvas>()!.Size, view.GetComponent<InterfaceRect>()!.Size);
         var button = view.FindChild(buttonName)!;
 
-        Pointer.Click(mT, button);
+        mT.Click(button);
         Assert.Equal([result], results);
         Assert.False(view.ActiveSelf);
 
-        Pointer.Click(mT, button);
+        mT.Click(button);
         Assert.Equal([result], results);
     }
 }

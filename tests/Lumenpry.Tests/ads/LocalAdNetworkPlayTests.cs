@@ -29,14 +29,14 @@ public sealed class LocalAdNetworkPlayTests : IDisposable
         var results = new List<AdShowResTypes>();
         AdsManager.ShowAd(PlacementId.Hint, results.Add);
         mT.Frames();
-        var ad = Pointer.Root(mT, "[AdNetwork] RewardedAd");
+        var ad = Assert.Single(mT.World.RootObjects, o => o.Name == "[AdNetwork] RewardedAd" && !o.IsDestroyed);
         if (action == "wait") mT.Seconds(2.1);
-        if (action == "close") Pointer.Click(mT, ad.FindChild("CloseButton")!);
-        if (action == "tap the ad") Pointer.Click(mT, ad.FindChild("ClickArea")!);
+        if (action == "close") mT.Click(ad.FindChild("CloseButton")!);
+        if (action == "tap the ad") mT.Click(ad.FindChild("ClickArea")!);
         mT.FramesUntil(() => results.Count > 0, maxFrames: 10);
 
         Assert.Equal([expected], results);
-        if (!ad.IsDestroyed) Pointer.Click(mT, ad.FindChild("CloseButton")!);
+        if (!ad.IsDestroyed) mT.Click(ad.FindChild("CloseButton")!);
         mT.FramesUntil(() => AdsManager.AdIsReady(PlacementId.Hint), maxFrames: 60);
         Assert.Equal([expected], results);
         Assert.Equal(expected == AdShowResTypes.Canceled ? 0 : 1, AdsManager.AdsViewsCount);

@@ -4,7 +4,7 @@ using tarnwick.platform;
 namespace Lumenpry.Tests.analytics;
 
 /// <summary>A test world with a game events manager whose back-ends record what they receive.</summary>
-internal sealed class GameEventsFixture : IDisposable
+internal sealed class GameEventsFixture : GameTestWorld
 {
     public const string LogPrefix = "[GameEventsAnalyticsManager::SendEvent] ";
 
@@ -15,20 +15,17 @@ internal sealed class GameEventsFixture : IDisposable
         Manager.SetupDI(Backends);
     }
 
-    public GameTestWorld T { get; } = new();
     public GameEventsAnalyticsManager Manager { get; }
     public RecordingBackend[] Backends { get; }
     /// <summary>Every delivery to any back-end, in the order they happened.</summary>
     public List<Delivery> Deliveries { get; } = new();
-    public IEnumerable<string> LogTexts => T.Infos.Where(l => l.StartsWith(LogPrefix)).Select(l => l[LogPrefix.Length..]);
+    public IEnumerable<string> LogTexts => Infos.Where(l => l.StartsWith(LogPrefix)).Select(l => l[LogPrefix.Length..]);
 
     /// <summary>Runs the frames after which everything sent so far has been delivered.</summary>
-    public void Deliver() => T.Frames(2);
+    public void Deliver() => Frames(2);
 
     /// <summary>The one event delivered to the first back-end.</summary>
     public Delivery Single() => Assert.Single(Deliveries, d => d.Backend == 0);
-
-    public void Dispose() => T.Dispose();
 
     internal sealed record Delivery(int Backend, GameEventsNames Name, List<KeyValuePair<string, object>> Params, List<KeyValuePair<string, object>> Additional);
 

@@ -14,10 +14,10 @@ public sealed class GameEventsQueueTests
 
         SendEvent__activity(ActivityStatus.active);
         SendEvent__session(30, 0);
-        f.T.Frames();
+        f.Frames();
         Assert.Empty(f.Deliveries);
         SendEvent__activity(ActivityStatus.idle);
-        f.T.Frames();
+        f.Frames();
 
         Assert.Equal(
         [
@@ -35,7 +35,7 @@ public sealed class GameEventsQueueTests
         GlobalGameData.mAvailableCohortGroupsStr = "X:A";
         const int threads = 6, perThread = 300;
 
-        f.T.Frames();
+        f.Frames();
         var senders = Enumerable.Range(0, threads)
             .Select(t => new Thread(() =>
             {
@@ -44,7 +44,7 @@ public sealed class GameEventsQueueTests
             .ToList();
         senders.ForEach(s => s.Start());
         senders.ForEach(s => s.Join());
-        f.T.Frames();
+        f.Frames();
 
         Assert.Equal(threads * perThread, f.Deliveries.Count);
         for (int t = 0; t < threads; t++)
@@ -77,7 +77,7 @@ public sealed class GameEventsQueueTests
         f.Deliver();
 
         Assert.Single(f.Deliveries);
-        Assert.Single(f.T.Errors, e => e.Contains(nameof(ThrowingBackend)) && e.Contains("activity"));
+        Assert.Single(f.Errors, e => e.Contains(nameof(ThrowingBackend)) && e.Contains("activity"));
         Assert.Single(f.LogTexts);
     }
 

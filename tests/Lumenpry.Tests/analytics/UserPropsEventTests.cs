@@ -16,7 +16,7 @@ public sealed class UserPropsEventTests : IDisposable
     [InlineData("Group:B", true)]
     public void ThePlayersStateIsReadForItsReportAndTheCohortsOnlyWhenThereAreAny(string cohorts, bool withCohorts)
     {
-        var world = mF.T.World;
+        var world = mF.World;
         world.Prefs.SetInt("lumenpry_ads_views_count", 6);
         GlobalGameData.level = 9;
         GlobalGameData.BoosterHintCount = 2;

@@ -7,34 +7,33 @@ namespace Lumenpry.Tests.Content;
 /// A headless world over a throw-away install folder and data folder, into whose packed bundles folder and
 /// downloadable-content folder the test writes real bundles.
 /// </summary>
-internal sealed class BundleTestWorld : IDisposable
+internal sealed class BundleTestWorld : HeadlessHost
 {
     public const string ProbeTemplate = """
         { "name": "Scene", "components": [ { "type": "BundleProbe", "fields": { "Label": "from the bundle" } } ],
           "children": [ { "name": "item", "components": [ { "type": "SpriteRenderer", "fields": { "Sprite": { "$sprite": "sprites/item" } } } ] } ] }
         """;
 
-    private readonly string mRoot = Directory.CreateTempSubdirectory("lumenpry-bundle-test-").FullName;
+    private readonly string mRoot;
 
     public BundleTestWorld()
+        : this(Directory.CreateTempSubdirectory("lumenpry-bundle-test-").FullName)
     {
-        Backend = new HeadlessBackend();
-        World = new World(new WorldOptions
-        {
-            Backend = Backend,
-            DataFolder = Path.Combine(mRoot, "data"),
-            InstallFolder = Path.Combine(mRoot, "install"),
-            EchoLogToConsole = false,
-        });
-        World.Log.MessageLogged += m => Messages.Add(m);
-        World.Services.GetOrAdd<ComponentRegistry>().Register<BundleProbe>();
     }
 
-    public World World { get; }
-    public HeadlessBackend Backend { get; }
-    public List<LogMessage> Messages { get; } = new();
+    private BundleTestWorld(string root)
+        : base(new HeadlessHostOptions
+        {
+            InstallFolder = Path.Combine(root, "install"),
+            DataFolder = Path.Combine(root, "data"),
+            FramesPerPause = 1,
+            Settings = services => services.GetOrAdd<ComponentRegistry>().Register<BundleProbe>(),
+        })
+    {
+        mRoot = root;
+    }
+
     public IEnumerable<string> Lines => Messages.Select(m => m.Text);
-    public IEnumerable<string> Errors => Messages.Where(m => m.Level != LogLevel.Info).Select(m => m.Text);
 
     public string Root => mRoot;
     public string PackedFolder => Path.Combine(mRoot, "install", "content", "bundles");
@@ -54,27 +53,13 @@ internal sealed class BundleTestWorld : IDisposable
         return file;
     }
 
-    public void Frames(int count = 1)
+    protected override void Dispose(bool disposing)
     {
-        for (int i = 0; i < count; i++) World.Tick(Backend.FrameStep);
-    }
-
-    /// <summary>Runs frames until the condition holds, giving bundle loads on worker threads time to finish.</summary>
-    public void FramesUntil(Func<bool> condition, int maxFrames = 2000)
-    {
-        for (int i = 0; i < maxFrames; i++)
+        base.Dispose(disposing);
+        if (disposing)
         {
-            if (condition()) return;
-            Frames();
-            Thread.Sleep(1);
+            try { Directory.Delete(mRoot, recursive: true); } catch (IOException) { }
         }
-        throw new TimeoutException($"The condition did not hold within {maxFrames} frames");
-    }
-
-    public void Dispose()
-    {
-        World.Dispose();
-        try { Directory.Delete(mRoot, recursive: true); } catch (IOException) { }
     }
 }
 

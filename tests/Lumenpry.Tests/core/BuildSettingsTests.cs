@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Lumenpry.Tests.Content;
 using tarnwick;
 using tarnwick.platform;
 
@@ -27,21 +28,13 @@ public sealed class BuildSettingsTests
     [InlineData("{\"AdSdkKey\": \"" + Secret + "\"}", "[BuildSettings] the build settings at 'build_settings' give no value for RewardedAdUnitId")]
     public void A_missing_malformed_or_incomplete_file_is_reported_by_name_without_its_values(string? fileText, string error)
     {
-        var install = Directory.CreateTempSubdirectory("lumenpry-build-settings-").FullName;
-        Directory.CreateDirectory(Path.Combine(install, "content"));
-        if (fileText != null) File.WriteAllText(Path.Combine(install, "content", "build_settings.json"), fileText);
-        var messages = new List<LogMessage>();
-        using (var world = new World(new WorldOptions { Backend = new HeadlessBackend(), DataFolder = Path.Combine(install, "data"), InstallFolder = install, EchoLogToConsole = false }))
-        {
-            world.Log.MessageLogged += messages.Add;
+        using var world = new FixtureWorld(fileText == null ? new() : new() { ["build_settings.json"] = fileText }, localeOverride: null);
 
-            var settings = world.Services.GetOrAdd<BuildSettings>();
+        var settings = world.World.Services.GetOrAdd<BuildSettings>();
 
-            Assert.Equal("", settings.RewardedAdUnitId);
-            var line = Assert.Single(messages).Text;
-            Assert.StartsWith(error, line);
-            Assert.DoesNotContain(Secret, line);
-        }
-        Directory.Delete(install, recursive: true);
+        Assert.Equal("", settings.RewardedAdUnitId);
+        var line = Assert.Single(world.Messages).Text;
+        Assert.StartsWith(error, line);
+        Assert.DoesNotContain(Secret, line);
     }
 }

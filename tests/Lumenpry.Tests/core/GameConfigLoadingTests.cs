@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using Lumenpry.Tests.Content;
 using tarnwick;
 using tarnwick.platform;
 
@@ -7,6 +8,7 @@ namespace Lumenpry.Tests.core;
 
 public sealed class GameConfigLoadingTests
 {
+    private const string ConfigFile = "platforms/android/GameConfig.json";
     private const string WrongFormatLine = "[LevelsData::CreateFromJSON] Wrong json format!!!";
 
     [Fact]
@@ -73,29 +75,16 @@ public sealed class GameConfigLoadingTests
     [InlineData("{ \"MaxLoopLevel\": 12")]
     public void WithoutAUsableBuiltInConfigurationTheGameRunsOnTheDefaults(string? builtIn)
     {
-        string install = Directory.CreateTempSubdirectory("lumenpry-config-test-").FullName;
-        string configFolder = Path.Combine(install, "content", "platforms", "android");
-        Directory.CreateDirectory(configFolder);
-        if (builtIn != null) File.WriteAllText(Path.Combine(configFolder, "GameConfig.json"), builtIn);
-        var errors = new List<string>();
-        var backend = new HeadlessBackend();
-        using (var world = new World(new WorldOptions
-               {
-                   Backend = backend, DataFolder = Path.Combine(install, "data"), InstallFolder = install, EchoLogToConsole = false,
-               }))
-        {
-            world.Log.MessageLogged += m => { if (m.Level != LogLevel.Info) errors.Add(m.Text); };
-            bool done = false;
-            GlobalGameData.Init(() => done = true);
-            world.Tick(backend.FrameStep);
+        using var world = new FixtureWorld(builtIn == null ? new() : new() { [ConfigFile] = builtIn }, localeOverride: null);
+        bool done = false;
+        GlobalGameData.Init(() => done = true);
+        world.Frames();
 
-            Assert.True(done);
-            Assert.Equal(new GameConfig().CorrectEraseMinValue, GlobalGameData.CorrectEraseMinValue);
-            Assert.Equal(1, GlobalGameData.Level);
-            Assert.Contains(errors, e => e.Contains("platforms/android/GameConfig"));
-            Assert.Contains(errors, e => e.StartsWith("[GlobalGameData::Init] no configuration could be loaded"));
-        }
-        Directory.Delete(install, recursive: true);
+        Assert.True(done);
+        Assert.Equal(new GameConfig().CorrectEraseMinValue, GlobalGameData.CorrectEraseMinValue);
+        Assert.Equal(1, GlobalGameData.Level);
+        Assert.Contains(world.Errors, e => e.Contains("platforms/android/GameConfig"));
+        Assert.Contains(world.Errors, e => e.StartsWith("[GlobalGameData::Init] no configuration could be loaded"));
     }
 
     private static IEnumerable<string> MissingKeys(Type record, JsonElement json, string prefix)
@@ -113,24 +102,14 @@ public sealed class GameConfigLoadingTests
     [Fact]
     public void TheBuiltInConfigurationIsLoggedOnOneEscapedLineOfBoundedLength()
     {
-        string install = Directory.CreateTempSubdirectory("lumenpry-config-test-").FullName;
-        string configFolder = Path.Combine(install, "content", "platforms", "android");
-        Directory.CreateDirectory(configFolder);
         string text = "{\"MaxLoopLevel\": 12,\0\u001b[2J\r\"Note\": \"" + new string('x', 20_000) + "\"}";
-        File.WriteAllText(Path.Combine(configFolder, "GameConfig.json"), text);
-        var backend = new HeadlessBackend();
-        var infos = new List<string>();
-        using (var world = new World(new WorldOptions
-               {
-                   Backend = backend, DataFolder = Path.Combine(install, "data"), InstallFolder = install, EchoLogToConsole = false,
-               }))
+        string line;
+        using (var world = new FixtureWorld(new() { [ConfigFile] = text }, localeOverride: null))
         {
-            world.Log.MessageLogged += m => { if (m.Level == LogLevel.Info) infos.Add(m.Text); };
             GlobalGameData.Init(() => { });
-            world.Tick(backend.FrameStep);
+            world.Frames();
+            line = Assert.Single(world.Infos, i => i.StartsWith("got GameConfig.json:"));
         }
-        string line = Assert.Single(infos, i => i.StartsWith("got GameConfig.json:"));
-        Directory.Delete(install, recursive: true);
 
         Assert.StartsWith("got GameConfig.json:{\"MaxLoopLevel\": 12,\\u0000\\u001b[2J\\u000d\"Note\"", line);
         Assert.DoesNotContain(line, char.IsControl);

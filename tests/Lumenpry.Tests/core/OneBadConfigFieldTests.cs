@@ -47,10 +47,9 @@ public sealed class OneBadConfigFieldTests
         using var install = new InstalledContent("lumenpry-bad-field-");
         string builtIn = Path.Combine(install.InstallFolder, "content", GameConfig.BuiltInConfigPath + ".json");
         File.WriteAllText(builtIn, File.ReadAllText(builtIn).Replace("\"WrongEraseMaxValue\": 0.1", "\"WrongEraseMaxValue\": -0.1"));
-        using var t = new tarnwick.platform.HeadlessHost(install.InstallFolder);
+        using var t = new GameTestWorld(new tarnwick.platform.HeadlessHostOptions { InstallFolder = install.InstallFolder });
 
-        GlobalGameData.Init(() => { });
-        t.FramesUntil(() => GlobalGameData.Inited, maxFrames: 5);
+        t.InitGameData();
 
         Assert.Equal(0f, GlobalGameData.WrongEraseMaxValue);
         Assert.Equal((s_ShippedLevels, InstalledContent.BonusLevel), (GlobalGameData.MaxLoopLevel, GlobalGameData.MaxBonusLevel));

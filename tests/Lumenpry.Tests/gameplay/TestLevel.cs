@@ -23,8 +23,7 @@ internal sealed class TestLevel : IDisposable
     /// <param name="scene">Makes the scene root instead of the code-built one, e.g. from a scene template.</param>
     public TestLevel(string? localeOverride = "en", int screenWidth = 1280, int screenHeight = 720, Func<World, SceneObject>? scene = null)
     {
-        T = new GameTestWorld(localeOverride);
-        T.Backend.Resize(screenWidth, screenHeight);
+        T = new GameTestWorld(new HeadlessHostOptions { LocaleOverride = localeOverride, Width = screenWidth, Height = screenHeight });
         Camera = new SceneObject("SceneCamera").AddComponent<Camera>();
         Camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         T.World.Resources.RegisterTemplate(EraseLayerTemplatePath, o => o.AddComponent<ErasableLayer>());
@@ -128,7 +127,7 @@ internal sealed class TestLevel : IDisposable
     }
 
     /// <summary>A zigzag that covers the whole square of each item, in one stroke.</summary>
-    public void RubAway(params GameItem[] items) => Stroke(items.SelectMany(FullPath).ToArray());
+    public void RubAway(params GameItem[] items) => T.RubAway(Camera, items);
 
     /// <summary>One dab on a corner of each item, in one stroke.</summary>
     public void RubCorner(params GameItem[] items) => Stroke(items.Select(CornerPoint).ToArray());
@@ -140,23 +139,9 @@ internal sealed class TestLevel : IDisposable
     }
 
     /// <summary>Presses at the first point and drags through the others, one frame each, keeping the button down.</summary>
-    public void Press(params Vector2[] worldPath)
-    {
-        T.Backend.MovePointer(Pixel(worldPath[0]));
-        T.Backend.PressButton();
-        T.Frames();
-        foreach (var point in worldPath.Skip(1))
-        {
-            T.Backend.MovePointer(Pixel(point));
-            T.Frames();
-        }
-    }
+    public void Press(params Vector2[] worldPath) => T.Press(Camera, worldPath);
 
-    public void Release()
-    {
-        T.Backend.ReleaseButton();
-        T.Frames();
-    }
+    public void Release() => T.ReleaseButton();
 
     public static Vector2[] FullPath(GameItem item)
     {
@@ -181,11 +166,7 @@ internal sealed class TestLevel : IDisposable
     }
 
     /// <summary>Window pixels (origin top left) of a world point.</summary>
-    public Vector2 Pixel(Vector2 world)
-    {
-        var screen = Camera.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(screen.X, T.World.Application.ScreenHeight - screen.Y);
-    }
+    public Vector2 Pixel(Vector2 world) => T.Pixel(Camera, world);
 
     public void Dispose() => T.Dispose();
 

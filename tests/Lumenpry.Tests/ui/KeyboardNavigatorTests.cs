@@ -30,15 +30,15 @@ public sealed class KeyboardNavigatorTests : IDisposable
     [InlineData(true)]
     public void Esc_on_the_rating_pop_up_does_what_its_not_now_button_does(bool byKey)
     {
-        var screen = RateGameScreenLayout.Build(InterfaceTestKit.Canvas());
+        var screen = RateGameScreenLayout.Build(UiFixture.Canvas());
         int hidden = 0;
         screen.Show(() => hidden++);
         mT.Seconds(0.5);
-        InterfaceTestKit.Click(mT, screen.starsController!.starBtns[1]);
+        mT.Click(screen.starsController!.starBtns[1]);
         mT.Seconds(0.3);
 
         if (byKey) key(Key.Escape);
-        else InterfaceTestKit.Click(mT, screen.CancelBtn!);
+        else mT.Click(screen.CancelBtn!);
         mT.Seconds(0.4);
 
         Assert.Equal(1, hidden);
@@ -50,7 +50,7 @@ public sealed class KeyboardNavigatorTests : IDisposable
     [Fact]
     public void Tab_moves_the_focus_on_and_Enter_presses_the_focused_control_the_main_one_first()
     {
-        var screen = RateGameScreenLayout.Build(InterfaceTestKit.Canvas());
+        var screen = RateGameScreenLayout.Build(UiFixture.Canvas());
         screen.Show(null);
         mT.Seconds(0.5);
         Assert.Same(screen.rateBtn, mKeys.Focused!.Element);
@@ -67,7 +67,7 @@ public sealed class KeyboardNavigatorTests : IDisposable
     [Fact]
     public void The_consent_pop_up_has_no_way_out_but_accepting_so_Esc_leaves_it_and_Enter_accepts()
     {
-        var consent = PopupScreens.Build(InterfaceTestKit.Canvas()).Consent;
+        var consent = PopupScreens.Build(UiFixture.Canvas()).Consent;
         bool? accepted = null;
         consent.Show(a => accepted = a);
         mT.Seconds(0.5);
@@ -87,9 +87,9 @@ public sealed class KeyboardNavigatorTests : IDisposable
     public void With_no_pop_up_Esc_opens_the_settings_panel_with_the_focus_shown_and_closes_it_again()
     {
         mT.World.Resources.RegisterTemplate(SettingsPanelLayout.TemplatePath, SettingsPanelLayout.Build);
-        var panel = mT.World.Resources.Instantiate(SettingsPanelLayout.TemplatePath, InterfaceTestKit.Canvas())!.GetComponent<SettingsPanel>()!;
+        var panel = mT.World.Resources.Instantiate(SettingsPanelLayout.TemplatePath, UiFixture.Canvas())!.GetComponent<SettingsPanel>()!;
         mKeys.settingsPanel = panel;
-        var ring = InterfaceRect.Create("FocusRing", InterfaceTestKit.Canvas());
+        var ring = InterfaceRect.Create("FocusRing", UiFixture.Canvas());
         mKeys.focusRing = ring;
         mT.Frames();
 
@@ -114,17 +114,17 @@ public sealed class KeyboardNavigatorTests : IDisposable
     {
         using var ads = new AdsFixture();
         ads.StartWithLoadedAd();
-        ads.T.World.Resources.RegisterTemplate(SettingsPanelLayout.TemplatePath, SettingsPanelLayout.Build);
-        var panel = ads.T.World.Resources.Instantiate(SettingsPanelLayout.TemplatePath, InterfaceTestKit.Canvas())!.GetComponent<SettingsPanel>()!;
+        ads.World.Resources.RegisterTemplate(SettingsPanelLayout.TemplatePath, SettingsPanelLayout.Build);
+        var panel = ads.World.Resources.Instantiate(SettingsPanelLayout.TemplatePath, UiFixture.Canvas())!.GetComponent<SettingsPanel>()!;
         new SceneObject("Keyboard").AddComponent<KeyboardNavigator>().settingsPanel = panel;
-        ads.T.Frames();
+        ads.Frames();
         ads.Show(PlacementId.Hint);
         Assert.True(AdsManager.NowShow);
 
-        ads.T.Backend.PressKey(Key.Escape);
-        ads.T.Frames();
-        ads.T.Backend.ReleaseKey(Key.Escape);
-        ads.T.Seconds(0.4);
+        ads.Backend.PressKey(Key.Escape);
+        ads.Frames();
+        ads.Backend.ReleaseKey(Key.Escape);
+        ads.Seconds(0.4);
 
         Assert.Equal(SettingsPanel.States.Closed, panel.CurState);
     }

@@ -20,30 +20,17 @@ public sealed class PopupPictures
 
     private static void Take(string language, int width, int height)
     {
-        string folder = ScreenshotFactAttribute.Folder!;
-        Directory.CreateDirectory(folder);
-        string data = Directory.CreateTempSubdirectory("lumenpry-popup-shots-").FullName;
-        using var world = new World(new WorldOptions
-        {
-            Backend = new RaylibBackend("Lumenpry pop-ups", width, height, fullscreen: false),
-            DataFolder = data,
-            InstallFolder = AppContext.BaseDirectory,
-            EchoLogToConsole = false,
-            LocaleOverride = language,
-        });
+        using var window = new PictureWindow("Lumenpry pop-ups", width, height, language);
+        var world = window.World;
         world.Services.Install<IAdMediationSdk>(new LocalAdNetwork(world, new AdNetworkSettings { Seed = 1 }));
         GameScenes.Register(world);
         world.Scenes.Load(GameScenes.Start);
-        void Frames(int count)
-        {
-            for (int i = 0; i < count; i++) world.Tick(1f / 60f);
-        }
+        void Frames(int count) => window.Frames(count);
         void Shot(string name, Action open, Action close)
         {
             open();
             Frames(60);
-            world.Rendering.RequestScreenshot(Path.Combine(folder, $"{language}_{width}x{height}_{name}.png"));
-            Frames(1);
+            window.Shot($"{language}_{width}x{height}_{name}");
             close();
             Frames(60);
         }
@@ -70,6 +57,5 @@ public sealed class PopupPictures
         UIManager.ShowCompleteLevelState(null);
         Frames(30);
         Shot("rate_over_the_win", () => UIManager.GetRateGameScreen()!.Show(null), () => screen<RateGameScreen>().DoHide(null));
-        Directory.Delete(data, recursive: true);
     }
 }

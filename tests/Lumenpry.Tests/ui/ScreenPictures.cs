@@ -15,25 +15,10 @@ public sealed class ScreenPictures
 
     private static void Take(int width, int height)
     {
-        string folder = ScreenshotFactAttribute.Folder!;
-        Directory.CreateDirectory(folder);
-        string data = Directory.CreateTempSubdirectory("lumenpry-ui-shots-").FullName;
-        using var world = new World(new WorldOptions
-        {
-            Backend = new RaylibBackend("Lumenpry screens", width, height, fullscreen: false),
-            DataFolder = data,
-            InstallFolder = AppContext.BaseDirectory,
-            EchoLogToConsole = false,
-        });
-        void Frames(int count)
-        {
-            for (int i = 0; i < count; i++) world.Tick(1f / 60f);
-        }
-        void Shot(string name)
-        {
-            world.Rendering.RequestScreenshot(Path.Combine(folder, $"{name}_{width}x{height}.png"));
-            Frames(1);
-        }
+        using var window = new PictureWindow("Lumenpry screens", width, height);
+        var world = window.World;
+        void Frames(int count) => window.Frames(count);
+        void Shot(string name) => window.Shot($"{name}_{width}x{height}");
 
         UIManager? ui = null;
         world.Scenes.Register(GamePrestartScreen.MainSceneName, w =>
@@ -68,6 +53,5 @@ public sealed class ScreenPictures
         Frames(70);
         Shot("level_complete");
         Assert.True(ui!.nextlevelScreen!.SceneObject.ActiveSelf);
-        Directory.Delete(data, recursive: true);
     }
 }

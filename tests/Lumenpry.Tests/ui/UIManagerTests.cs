@@ -82,13 +82,13 @@ public sealed class UIManagerTests : IDisposable
         int pressed = 0;
 
         UIManager.ShowNextLevelState(() => pressed++);
-        UiFixture.Click(t, button);
+        t.Click(button);
         Assert.Equal(0, pressed);
         t.Seconds(0.5);
-        UiFixture.Click(t, button);
+        t.Click(button);
         Assert.Equal(1, pressed);
         Assert.False(mUi.ConfettiScreen.ActiveSelf);
-        UiFixture.Click(t, button);
+        t.Click(button);
         t.Seconds(0.3);
 
         Assert.Equal(1, pressed);

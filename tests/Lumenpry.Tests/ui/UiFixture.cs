@@ -4,7 +4,7 @@ using tarnwick.ui;
 
 namespace Lumenpry.Tests.ui;
 
-/// <summary>Interface set-ups and real pointer input for the interface tests.</summary>
+/// <summary>Interface set-ups for the interface tests.</summary>
 internal static class UiFixture
 {
     /// <summary>A root canvas laid out at 1280x720 like the game's.</summary>
@@ -14,6 +14,7 @@ internal static class UiFixture
         var scaler = canvas.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1280f, 720f);
         scaler.MatchWidthOrHeight = 0.5f;
+        canvas.AddComponent<InterfaceRect>();
         return canvas.SceneObject;
     }
 
@@ -31,33 +32,6 @@ internal static class UiFixture
         var rect = Rect(parent, name, new Vector2(200f, 80f), position);
         rect.AddComponent<Image>();
         return rect.AddComponent<Button>();
-    }
-
-    public static void Press(GameTestWorld t, SceneObject element)
-    {
-        MoveTo(t, element);
-        t.Backend.PressButton();
-        t.Frames();
-    }
-
-    public static void Release(GameTestWorld t)
-    {
-        t.Backend.ReleaseButton();
-        t.Frames();
-    }
-
-    public static void Click(GameTestWorld t, SceneObject element)
-    {
-        Press(t, element);
-        Release(t);
-    }
-
-    private static void MoveTo(GameTestWorld t, SceneObject element)
-    {
-        var corners = element.GetComponent<InterfaceRect>()!.GetWorldCorners();
-        var centre = (corners[0] + corners[2]) / 2f;
-        t.Backend.MovePointer(new Vector2(centre.X, t.World.Backend.Graphics.ScreenHeight - centre.Y));
-        t.Frames();
     }
 }
 

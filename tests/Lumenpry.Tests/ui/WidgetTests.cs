@@ -17,10 +17,10 @@ public sealed class WidgetTests : IDisposable
         var button = UiFixture.Button(mCanvas);
         var anim = button.AddComponent<ButtonAnim>();
 
-        UiFixture.Press(t, button.SceneObject);
+        t.PressOn(button.SceneObject);
         t.Seconds(0.06);
         Assert.Equal(anim.pointerDownSizeScale, button.Transform.LocalScale.X, 3);
-        UiFixture.Release(t);
+        t.ReleaseButton();
         t.Seconds(0.06);
 
         Assert.Equal(1f, button.Transform.LocalScale.X, 3);
@@ -34,7 +34,7 @@ public sealed class WidgetTests : IDisposable
         button.Interactable = false;
         button.Transform.LocalScale = new Vector3(0.5f);
 
-        UiFixture.Click(t, button.SceneObject);
+        t.Click(button.SceneObject);
         t.Seconds(0.1);
 
         Assert.Equal(0.5f, button.Transform.LocalScale.X);
@@ -49,9 +49,9 @@ public sealed class WidgetTests : IDisposable
         target.Transform.LocalScale = new Vector3(0.5f);
         button.Interactable = false;
 
-        UiFixture.Press(t, button.SceneObject);
+        t.PressOn(button.SceneObject);
         button.Interactable = true;
-        UiFixture.Release(t);
+        t.ReleaseButton();
         t.Seconds(0.06);
 
         Assert.Equal(1f, target.Transform.LocalScale.X, 3);
@@ -67,7 +67,7 @@ public sealed class WidgetTests : IDisposable
         button.AddComponent<ButtonHandleClick>().OnClickEvent += () => clicks++;
         button.OnClick.AddListener(() => buttonClicks++);
 
-        UiFixture.Click(t, button.SceneObject);
+        t.Click(button.SceneObject);
 
         Assert.Equal((1, 0), (clicks, buttonClicks));
     }
@@ -80,9 +80,9 @@ public sealed class WidgetTests : IDisposable
         int downs = 0;
         area.AddComponent<PointerDownElement>().OnDownEvent += () => downs++;
 
-        UiFixture.Press(t, area.SceneObject);
+        t.PressOn(area.SceneObject);
         Assert.Equal(1, downs);
-        UiFixture.Release(t);
+        t.ReleaseButton();
 
         Assert.Equal(1, downs);
     }

@@ -9,7 +9,7 @@ namespace Lumenpry.Tests.core.loop;
 /// An internet checker in a test world, probing a loopback server, with its warning panel and the
 /// answers it reported.
 /// </summary>
-internal sealed class InternetCheckFixture : IDisposable
+internal sealed class InternetCheckFixture : GameTestWorld
 {
     public static readonly Vector2 ShownPosition = new(0f, -60f);
     public const float PanelHeight = 80f;
@@ -17,7 +17,7 @@ internal sealed class InternetCheckFixture : IDisposable
     public InternetCheckFixture(string? answer = ProbeServer.Online)
     {
         Server = new ProbeServer(answer);
-        T.World.Services.GetOrAdd<BuildSettings>().InternetProbeAddress = Server.Url;
+        World.Services.GetOrAdd<BuildSettings>().InternetProbeAddress = Server.Url;
         Panel = new SceneObject("ConnectionPanel").AddComponent<InterfaceRect>();
         Panel.SizeDelta = new Vector2(400f, PanelHeight);
         Panel.AnchoredPosition = ShownPosition;
@@ -31,7 +31,6 @@ internal sealed class InternetCheckFixture : IDisposable
         holder.SetActive(true);
     }
 
-    public GameTestWorld T { get; } = new();
     public ProbeServer Server { get; }
     public InternetChecker Checker { get; }
     public InterfaceRect Panel { get; }
@@ -48,7 +47,7 @@ internal sealed class InternetCheckFixture : IDisposable
         {
             if (watch.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("The probe did not answer");
             Thread.Sleep(1);
-            T.Frames();
+            Frames();
         }
         return Answers[^1];
     }
@@ -56,8 +55,8 @@ internal sealed class InternetCheckFixture : IDisposable
     /// <summary>Lets <paramref name="seconds"/> pass on the wall clock, which spaces the probes, and runs a frame.</summary>
     public void WallSeconds(double seconds)
     {
-        T.Clock.Advance(TimeSpan.FromSeconds(seconds));
-        T.Frames();
+        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        Frames();
     }
 
     /// <summary>Waits real time without running frames until the server has seen <paramref name="count"/> requests.</summary>
@@ -68,9 +67,9 @@ internal sealed class InternetCheckFixture : IDisposable
         return Server.RequestLines.Count >= count;
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        T.Dispose();
-        Server.Dispose();
+        base.Dispose(disposing);
+        if (disposing) Server.Dispose();
     }
 }

@@ -22,7 +22,7 @@ public sealed class InternetCheckerTests : IDisposable
 
         Assert.True(mF.AwaitAnswer());
         Assert.StartsWith("HEAD / HTTP/1.1", Assert.Single(mF.Server.RequestLines));
-        Assert.DoesNotContain(mF.T.Messages, m => m.Text.Contains("127.0.0.1"));
+        Assert.DoesNotContain(mF.Messages, m => m.Text.Contains("127.0.0.1"));
     }
 
     [Fact]
@@ -30,7 +30,7 @@ public sealed class InternetCheckerTests : IDisposable
     {
         mF.AwaitAnswer();
 
-        mF.T.Seconds(30);
+        mF.Seconds(30);
         Assert.False(mF.ServerSees(2, waitMilliseconds: 200));
         mF.WallSeconds(4.9);
         Assert.False(mF.ServerSees(2, waitMilliseconds: 200));
@@ -42,8 +42,8 @@ public sealed class InternetCheckerTests : IDisposable
         InternetChecker.CheckInternetConnectionImmediate();
         Assert.True(mF.ServerSees(3));
         Assert.True(mF.AwaitAnswer());
-        mF.T.Clock.Advance(TimeSpan.FromHours(-1));
-        mF.T.Frames();
+        mF.Clock.Advance(TimeSpan.FromHours(-1));
+        mF.Frames();
         Assert.True(mF.ServerSees(4));
     }
 
@@ -58,7 +58,7 @@ public sealed class InternetCheckerTests : IDisposable
         }
 
         Assert.Equal(["the connection is available", "no connection: HEAD request answered 503 Service Unavailable.", "the connection is available"],
-            mF.T.Infos.Where(i => i.StartsWith("[InternetChecker] ")).Select(i => i["[InternetChecker] ".Length..]));
+            mF.Infos.Where(i => i.StartsWith("[InternetChecker] ")).Select(i => i["[InternetChecker] ".Length..]));
     }
 
     [Fact]
@@ -78,9 +78,9 @@ public sealed class InternetCheckerTests : IDisposable
         mF.WallSeconds(5.05);
         Assert.True(mF.PanelShown);
         Assert.Equal(NoInternetText, mF.PanelText.Text);
-        mF.T.Seconds(0.5);
+        mF.Seconds(0.5);
         Assert.Equal(InternetCheckFixture.ShownPosition, mF.Panel.AnchoredPosition);
-        mF.T.Seconds(4.5);
+        mF.Seconds(4.5);
         Assert.False(mF.PanelShown);
 
         mF.Server.Answer = ProbeServer.Online;
@@ -102,8 +102,8 @@ public sealed class InternetCheckerTests : IDisposable
         bool wasShown = false;
         for (int second = 0; second < 60; second++)
         {
-            mF.T.Clock.Advance(TimeSpan.FromSeconds(1));
-            mF.T.Seconds(1);
+            mF.Clock.Advance(TimeSpan.FromSeconds(1));
+            mF.Seconds(1);
             if (mF.PanelShown && !wasShown) shows++;
             wasShown = mF.PanelShown;
             Thread.Sleep(2);
@@ -120,12 +120,12 @@ public sealed class InternetCheckerTests : IDisposable
         InternetChecker.ShowWarningPanel("second");
         Assert.Equal("first", mF.PanelText.Text);
 
-        mF.T.Seconds(5.1);
+        mF.Seconds(5.1);
         Assert.False(mF.PanelShown);
         InternetChecker.ShowWarningPanel("third");
         Assert.True(mF.PanelShown);
         Assert.Equal("third", mF.PanelText.Text);
-        mF.T.Seconds(5.1);
+        mF.Seconds(5.1);
 
         mF.Server.Answer = ProbeServer.Offline;
         InternetChecker.CheckInternetConnectionImmediate();
@@ -182,13 +182,13 @@ public sealed class InternetCheckerTests : IDisposable
         mF.AwaitAnswer();
 
         var centre = new Vector2(640f, 360f);
-        mF.T.Backend.MovePointer(centre);
-        mF.T.Backend.PressButton();
-        mF.T.Frames();
+        mF.Backend.MovePointer(centre);
+        mF.Backend.PressButton();
+        mF.Frames();
         Assert.True(mF.PanelShown);
         Assert.Equal(NoInternetText, mF.PanelText.Text);
-        mF.T.Backend.ReleaseButton();
-        mF.T.Frames();
+        mF.Backend.ReleaseButton();
+        mF.Frames();
         Assert.Equal(1, clicks);
     }
 

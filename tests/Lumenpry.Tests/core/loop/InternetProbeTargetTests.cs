@@ -17,16 +17,16 @@ public sealed class InternetProbeTargetTests
         string buildSetting, string? forRun, bool answer, string? line)
     {
         using var f = new InternetCheckFixture(ProbeServer.Offline);
-        f.T.World.Services.GetOrAdd<BuildSettings>().InternetProbeAddress = buildSetting == Server ? f.Server.Url : buildSetting;
-        f.T.World.Services.GetOrAdd<BuildSettings>().InternetProbeTimeoutSeconds = 0.5f;
+        f.World.Services.GetOrAdd<BuildSettings>().InternetProbeAddress = buildSetting == Server ? f.Server.Url : buildSetting;
+        f.World.Services.GetOrAdd<BuildSettings>().InternetProbeTimeoutSeconds = 0.5f;
         InternetChecker.ProbeAddressForRun = forRun == Server ? f.Server.Url : forRun;
 
         Assert.Equal(answer, f.AwaitAnswer());
 
         Assert.Equal(answer, InternetChecker.InternetAvailable);
         Assert.Equal(answer ? 0 : 1, f.Server.RequestLines.Count);
-        Assert.Equal(line == null ? 0 : 1, f.T.Infos.Count(i => i.StartsWith(line ?? "[InternetChecker] a run without", StringComparison.Ordinal)));
-        f.T.Clock.Advance(TimeSpan.FromSeconds(5.1));
+        Assert.Equal(line == null ? 0 : 1, f.Infos.Count(i => i.StartsWith(line ?? "[InternetChecker] a run without", StringComparison.Ordinal)));
+        f.Clock.Advance(TimeSpan.FromSeconds(5.1));
         Assert.Equal(answer, f.AwaitAnswer());
         Assert.Equal(answer ? 0 : 2, f.Server.RequestLines.Count);
     }

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Lumenpry.Tests.core;
 using Lumenpry.Tests.Gameplay.Session;
 using tarnwick;
-using tarnwick.ads;
 using tarnwick.game;
 using tarnwick.platform;
 using tarnwick.ui;
@@ -15,22 +13,26 @@ namespace Lumenpry.Tests.Gameplay.Bonus;
 /// state the test writes, the ads manager over a provider the test answers, and a main controller
 /// with an idle level session, whose bonus events the bonus levels manager follows.
 /// </summary>
-internal sealed class BonusFixture : IDisposable
+internal sealed class BonusFixture : GameTestWorld
 {
     /// <param name="saved">Writes the saved state the game finds when it starts.</param>
     /// <param name="config">A configuration text in place of the built-in one.</param>
     public BonusFixture(Action<PreferencesStore>? saved = null, string? config = null)
+        : base(new HeadlessHostOptions
+        {
+            LocaleOverride = "en",
+            StoredState = prefs =>
+            {
+                if (config != null) prefs.SetString(GameDataStart.SavedConfigKey, config);
+                saved?.Invoke(prefs);
+            },
+        })
     {
-        T = new GameTestWorld("en");
-        if (config != null) T.UseConfig(config);
-        saved?.Invoke(T.World.Prefs);
-        T.InitGameData();
+        this.InitGameData();
 
-        Ui = InterfaceTemplates.CreateMainCanvas(T.World);
+        Ui = InterfaceTemplates.CreateMainCanvas(World);
         ExitBtn = BonusLevelsInterface.Build(Ui, Ui.SceneObject.FindChild("Screens")!);
-        new SceneObject("AdsManager").AddComponent<AdsManager>();
-        T.Frames();
-        AdsManager.instance!.currentAdsProvider = Ads;
+        AddAdsManager(Ads);
 
         var holder = new SceneObject("MainController");
         holder.SetActive(false);
@@ -39,11 +41,9 @@ internal sealed class BonusFixture : IDisposable
         BonusLevelsManager.Init(Main);
         UIManager.Init();
         UIManager.ShowStartLevelStateDefault();
-        T.Frames();
+        Frames();
     }
 
-    public GameTestWorld T { get; }
-    public World World => T.World;
     public UIManager Ui { get; }
     public Button? ExitBtn { get; }
     public MainController Main { get; }
@@ -56,7 +56,7 @@ internal sealed class BonusFixture : IDisposable
     public bool ScreenShown => Screen.SceneObject.ActiveInHierarchy;
 
     /// <summary>Whether the level session was asked to end its play, as the main controller does before a bonus level.</summary>
-    public bool PlayEndAsked => T.Infos.Any(m => m.StartsWith("[GamePlayController::Exit]", StringComparison.Ordinal));
+    public bool PlayEndAsked => Infos.Any(m => m.StartsWith("[GamePlayController::Exit]", StringComparison.Ordinal));
 
     /// <summary>The row objects of the list, in row order, with the row each shows.</summary>
     public List<BonusLevelsScreen_LevelPreviewsBlock> RowObjects =>
@@ -72,7 +72,7 @@ internal sealed class BonusFixture : IDisposable
     public void OpenScreen()
     {
         Click(GameBtn.btn!);
-        T.FramesUntil(() => ScreenShown && !Ui.globalBack!.SceneObject.ActiveSelf);
+        FramesUntil(() => ScreenShown && !Ui.globalBack!.SceneObject.ActiveSelf);
     }
 
     /// <summary>Turns the wheel over the list, a notch a frame, until <paramref name="condition"/> holds; negative notches scroll down.</summary>
@@ -82,8 +82,8 @@ internal sealed class BonusFixture : IDisposable
         for (int i = 0; !condition(); i++)
         {
             if (i == maxNotches) throw new TimeoutException($"the condition did not hold after {maxNotches} notches");
-            T.Backend.Scroll(notches);
-            T.Frames();
+            Backend.Scroll(notches);
+            Frames();
         }
     }
 
@@ -105,26 +105,4 @@ internal sealed class BonusFixture : IDisposable
 
     private IEnumerable<BonusLevelsScreenLevelPreview> shownPreviews() =>
         RowObjects.SelectMany(b => new[] { b.previewLeft!, b.previewRight! }).Where(p => p.SceneObject.ActiveInHierarchy);
-
-    /// <summary>Clicks an interface element with the pointer.</summary>
-    public void Click(Component element)
-    {
-        MoveTo(element);
-        T.Backend.PressButton();
-        T.Frames();
-        T.Backend.ReleaseButton();
-        T.Frames();
-    }
-
-    public void MoveTo(Component element)
-    {
-        var corners = element.GetComponent<InterfaceRect>()!.GetWorldCorners();
-        MoveTo((corners[0] + corners[2]) / 2f);
-        T.Frames();
-    }
-
-    /// <summary>Moves the pointer to a screen point given with y up, as interface rectangles have it.</summary>
-    public void MoveTo(Vector2 screenPoint) => T.Backend.MovePointer(new Vector2(screenPoint.X, World.Application.ScreenHeight - screenPoint.Y));
-
-    public void Dispose() => T.Dispose();
 }

@@ -33,12 +33,12 @@ public sealed class BonusLevelsManagerTests
         Assert.Equal([BonusLevelStates.NeedUnlock], states);
         Assert.Equal((2, 5, (int)BonusLevelStates.NeedUnlock), SavedValues(f));
         Assert.Equal(0, completions);
-        f.T.Seconds(1.6);
+        f.Seconds(1.6);
         Assert.Equal(1, completions);
 
         BonusLevelsManager.IncrementCompletedLevels(() => completions++);
         BonusLevelsManager.IncrementCompletedLevels(() => completions++);
-        f.T.Seconds(1.6);
+        f.Seconds(1.6);
         Assert.Equal([BonusLevelStates.NeedUnlock], states);
         Assert.Equal(BonusLevelStates.NeedUnlock, BonusLevelsManager.CurrentBonusLevelState);
         Assert.Equal(1f, BonusLevelsManager.Progress);
@@ -69,7 +69,7 @@ public sealed class BonusLevelsManagerTests
         using var f = new BonusFixture(config: """{"BonusLevels": {"Active": 0, "LevelsToComplete": 3}}""");
         int completions = 0;
         BonusLevelsManager.IncrementCompletedLevels(() => completions++);
-        f.T.Frames(2);
+        f.Frames(2);
 
         Assert.Equal(1, completions);
         Assert.Equal(0f, BonusLevelsManager.Progress);
@@ -83,7 +83,7 @@ public sealed class BonusLevelsManagerTests
     public void Saved_progress_no_run_writes_is_logged_and_starts_from_the_defaults()
     {
         using var f = new BonusFixture(Saved(0, -4, (BonusLevelStates)7));
-        Assert.Contains(f.T.Errors, e => e.StartsWith("[BonusLevelsManager::loadData]", StringComparison.Ordinal));
+        Assert.Contains(f.Errors, e => e.StartsWith("[BonusLevelsManager::loadData]", StringComparison.Ordinal));
         Assert.Equal((1, BonusLevelStates.InProgress, 0f), (BonusLevelsManager.CurrentBonusLevel, BonusLevelsManager.CurrentBonusLevelState, BonusLevelsManager.Progress));
     }
 
@@ -93,7 +93,7 @@ public sealed class BonusLevelsManagerTests
         using var f = new BonusFixture(Saved(2, 3, BonusLevelStates.NeedPlay));
         f.OpenScreen();
         f.Click(f.Preview(2));
-        f.T.Frames(2);
+        f.Frames(2);
         Assert.False(f.ScreenShown);
         Assert.True(f.PlayEndAsked);
         Assert.Equal(2, BonusLevelsManager.CurrentPlayLevel);
@@ -102,9 +102,9 @@ public sealed class BonusLevelsManagerTests
         Assert.Equal((3, 0, (int)BonusLevelStates.InProgress), SavedValues(f));
 
         BonusLevelsManager.OnBonusLevelExit();
-        f.T.FramesUntil(() => f.ScreenShown);
+        f.FramesUntil(() => f.ScreenShown);
         f.Click(f.Preview(1));
-        f.T.Frames(2);
+        f.Frames(2);
         Assert.Equal(1, BonusLevelsManager.CurrentPlayLevel);
         BonusLevelsManager.OnBonusLevelFinish();
         Assert.Equal((3, BonusLevelStates.InProgress), (BonusLevelsManager.CurrentBonusLevel, BonusLevelsManager.CurrentBonusLevelState));
@@ -121,7 +121,7 @@ public sealed class BonusLevelsManagerTests
         f.Ads.Ready = true;
         f.OpenScreen();
         f.Click(f.ScrollTo(picked));
-        f.T.Frames(3);
+        f.Frames(3);
 
         Assert.True(f.ScreenShown);
         Assert.Empty(f.Ads.Shows);
@@ -143,7 +143,7 @@ public sealed class BonusLevelsManagerTests
         f.Click(f.Preview(1));
         Assert.Equal([PlacementId.bonus_level_unlock], f.Ads.Shows);
         f.Ads.Answer(result);
-        f.T.Frames(2);
+        f.Frames(2);
 
         Assert.Equal(after, BonusLevelsManager.CurrentBonusLevelState);
         Assert.Equal((int)after, f.World.Prefs.GetInt(BonusLevelsManager.CurrentBonusLevelStateKey, -1));
@@ -154,7 +154,7 @@ public sealed class BonusLevelsManagerTests
 
         if (after != BonusLevelStates.NeedPlay) return;
         f.Click(f.Preview(1));
-        f.T.Frames(2);
+        f.Frames(2);
         Assert.False(f.ScreenShown);
         Assert.True(f.PlayEndAsked);
         Assert.Single(f.Ads.Shows);
@@ -166,7 +166,7 @@ public sealed class BonusLevelsManagerTests
         using var f = new BonusFixture(Saved(1, 3, BonusLevelStates.NeedUnlock));
         f.OpenScreen();
         f.Click(f.Preview(1));
-        f.T.Frames(2);
+        f.Frames(2);
         Assert.Empty(f.Ads.Shows);
         Assert.Equal(BonusLevelStates.NeedUnlock, BonusLevelsManager.CurrentBonusLevelState);
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lumenpry.Tests.core;
 using tarnwick;
-using tarnwick.ads;
 using tarnwick.analytics.gameevents;
 using tarnwick.game;
 using tarnwick.game.gameplay;
@@ -18,36 +17,22 @@ namespace Lumenpry.Tests.Gameplay.Session;
 /// check mark and the confetti, the feedback objects, the tutorial, the ads manager over a provider
 /// the test answers, and a recorder of the game events.
 /// </summary>
-internal sealed class SessionFixture : IDisposable
+internal sealed class SessionFixture : GameTestWorld
 {
     /// <summary>The bonus level the fixture's bonus list holds, and its scene.</summary>
     public const int BonusLevel = InstalledContent.BonusLevel;
     public const string BonusScene = InstalledContent.BonusScene;
     public const string EraseLayerTemplatePath = "prefabs/SessionEraseLayer";
 
-    private readonly InstalledContent mContent = new("lumenpry-session-test-");
-    private readonly List<(GameEventsNames Name, Dictionary<string, object> Params)> mEvents = new();
-
     public SessionFixture()
+        : base(new InstalledContent("lumenpry-session-test-"), new HeadlessHostOptions { LocaleOverride = "en", FramesPerPause = 1 })
     {
-        World = new World(new WorldOptions
-        {
-            Backend = Backend,
-            DataFolder = mContent.DataFolder,
-            InstallFolder = mContent.InstallFolder,
-            EchoLogToConsole = false,
-            Clock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)),
-            LocaleOverride = "en",
-        });
-        World.Log.MessageLogged += m => Messages.Add(m);
-        initGameData();
+        this.InitGameData();
         GameComponents.Register(World.Services.GetOrAdd<ComponentRegistry>());
         FeedbackTemplates.Register(World);
         World.Resources.RegisterTemplate(EraseLayerTemplatePath, o => o.AddComponent<ErasableLayer>());
-        new SceneObject("GameEventsAnalyticsManager").AddComponent<GameEventsAnalyticsManager>().SetupDI([new EventRecorder(mEvents)]);
-        new SceneObject("AdsManager").AddComponent<AdsManager>();
-        Frames();
-        AdsManager.instance!.currentAdsProvider = Ads;
+        RecordGameEvents();
+        AddAdsManager(Ads);
 
         var main = new SceneObject("Main");
         Audio = FeedbackObjects.AddAudio(main);
@@ -72,10 +57,6 @@ internal sealed class SessionFixture : IDisposable
         Frames();
     }
 
-    public HeadlessBackend Backend { get; } = new();
-    public World World { get; }
-    public List<LogMessage> Messages { get; } = new();
-    public IEnumerable<string> Errors => Messages.Where(m => m.Level != LogLevel.Info).Select(m => m.Text);
     public GamePlayController Controller { get; }
     public TestAdsProvider Ads { get; } = new();
     public FeedbackAudio Audio { get; }
@@ -92,13 +73,11 @@ internal sealed class SessionFixture : IDisposable
     public List<FinishResults> Results { get; } = new();
     public GameSceneManager Scene => (GameSceneManager)Controller.GameManager!;
 
-    public string PackedScenesFolder => mContent.ScenesFolder;
-
     /// <summary>Builds the current level (or bonus level <paramref name="bonusLevel"/>) from its bundle, written first unless told not to.</summary>
     public void Init(int? bonusLevel = null, bool writeBundle = true, bool needRestore = false)
     {
         string sceneName = bonusLevel == null ? GlobalGameData.LevelDifficulty.GetSceneName() : BonusScene;
-        if (writeBundle) WriteSceneBundle(sceneName);
+        if (writeBundle) Content!.WriteTestScenes(sceneName);
         bool ready = false;
         if (bonusLevel is { } n) Controller.Init(n, () => ready = true);
         else Controller.Init(needRestore, () => ready = true);
@@ -112,93 +91,19 @@ internal sealed class SessionFixture : IDisposable
         Controller.StartGame(Results.Add);
     }
 
-    public void WriteSceneBundle(string sceneName)
-    {
-        Directory.CreateDirectory(PackedScenesFolder);
-        ContentBundleWriter.Write(Path.Combine(PackedScenesFolder, sceneName.ToLowerInvariant() + ".bundle"), SessionScene.Entries(sceneName));
-    }
-
     public GameItem Item(string name) => Scene.GameLayerGO!.FindChild(name)!.GetComponent<GameItem>()!;
 
     /// <summary>Rubs the whole square of each item in one stroke.</summary>
-    public void RubAway(params string[] items)
-    {
-        var path = items.SelectMany(i => TestLevel.FullPath(Item(i))).ToArray();
-        Press(path);
-        Release();
-    }
+    public void RubAway(params string[] items) => RubAway(Camera, items.Select(Item));
 
-    public void Press(params Vector2[] worldPath)
-    {
-        Backend.MovePointer(pixel(worldPath[0]));
-        Backend.PressButton();
-        Frames();
-        foreach (var point in worldPath.Skip(1))
-        {
-            Backend.MovePointer(pixel(point));
-            Frames();
-        }
-    }
-
-    public void Release()
-    {
-        Backend.ReleaseButton();
-        Frames();
-    }
-
-    /// <summary>Clicks an interface element with the pointer.</summary>
-    public void Click(Component element)
-    {
-        var corners = element.GetComponent<InterfaceRect>()!.GetWorldCorners();
-        var centre = (corners[0] + corners[2]) / 2f;
-        Backend.MovePointer(new Vector2(centre.X, World.Backend.Graphics.ScreenHeight - centre.Y));
-        Frames();
-        Backend.PressButton();
-        Frames();
-        Backend.ReleaseButton();
-        Frames();
-    }
+    /// <summary>Presses at the first world point and drags through the others, keeping the button down.</summary>
+    public void Press(params Vector2[] worldPath) => Press(Camera, worldPath);
 
     /// <summary>The game events handed to the back-ends so far, by name.</summary>
     public List<Dictionary<string, object>> Sent(GameEventsNames name)
     {
         Frames();
-        return mEvents.Where(e => e.Name == name).Select(e => e.Params).ToList();
-    }
-
-    public void Frames(int count = 1)
-    {
-        for (int i = 0; i < count; i++) World.Tick(Backend.FrameStep);
-    }
-
-    public void Seconds(double seconds)
-    {
-        double end = World.Time.Time + seconds - 1e-9;
-        while (World.Time.Time < end) Frames();
-    }
-
-    /// <summary>Runs frames until the condition holds, giving bundle loads on worker threads time to finish.</summary>
-    public void FramesUntil(Func<bool> condition, int maxFrames = 2000)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return;
-            Frames();
-            Thread.Sleep(1);
-        }
-        throw new TimeoutException($"The condition did not hold within {maxFrames} frames");
-    }
-
-    public void Dispose()
-    {
-        World.Dispose();
-        mContent.Dispose();
-    }
-
-    private void initGameData()
-    {
-        GlobalGameData.Init(() => { });
-        FramesUntil(() => GlobalGameData.Inited, maxFrames: 5);
+        return Events.Of(name);
     }
 
     /// <summary>The in-level interface with the screen manager over it.</summary>
@@ -245,17 +150,5 @@ internal sealed class SessionFixture : IDisposable
         r.AnchorMin = r.AnchorMax = anchor;
         r.SizeDelta = size;
         return r;
-    }
-
-    private Vector2 pixel(Vector2 world)
-    {
-        var screen = Camera.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(screen.X, World.Application.ScreenHeight - screen.Y);
-    }
-
-    private sealed class EventRecorder(List<(GameEventsNames, Dictionary<string, object>)> events) : IGameEventsAnalytics
-    {
-        public void SendEvent(GameEventsNames eventName, IReadOnlyDictionary<string, object> parameters, IReadOnlyDictionary<string, object> additionalParams) =>
-            events.Add((eventName, parameters.ToDictionary()));
     }
 }

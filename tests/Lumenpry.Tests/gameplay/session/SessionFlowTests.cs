@@ -74,7 +74,7 @@ public class SessionFlowTests
 
         s.Press(TestLevel.CornerPoint(s.Item("dog")));
         Assert.False(hand.ActiveSelf);
-        s.Release();
+        s.ReleaseButton();
         Assert.True(hand.ActiveSelf);
         Assert.Equal(new Vector3(4f, 5f, 0f), hand.Transform.LocalPosition);
 
@@ -82,7 +82,7 @@ public class SessionFlowTests
         s.Frames();
         Assert.True(hand.IsDestroyed);
         s.Press(TestLevel.CornerPoint(s.Item("bird")));
-        s.Release();
+        s.ReleaseButton();
         Assert.Empty(s.Tutorial.SceneObject.Children);
     }
 
@@ -174,8 +174,8 @@ public class SessionFlowTests
     {
         using var s = new SessionFixture();
         GlobalGameData.Level = 3;
-        Directory.CreateDirectory(s.PackedScenesFolder);
-        ContentBundleWriter.Write(Path.Combine(s.PackedScenesFolder, "name_level_3.bundle"),
+        Directory.CreateDirectory(s.Content!.ScenesFolder);
+        ContentBundleWriter.Write(Path.Combine(s.Content!.ScenesFolder, "name_level_3.bundle"),
             [("name_level_3.json", "{ \"name\": \"name_level_3\" }"u8.ToArray())]);
         s.Init(writeBundle: false);
         Assert.Null(s.Controller.GameManager);

@@ -25,8 +25,8 @@ public class SessionLanguageTests
                 .Replace("{ \"name\": \"dog\"", Texts + "{ \"name\": \"dog\""))
             .Append(("sprites/task_en.png", PngCodec.Encode(text)))
             .Append(("sprites/task_de.png", PngCodec.Encode(text)));
-        Directory.CreateDirectory(session.PackedScenesFolder);
-        ContentBundleWriter.Write(Path.Combine(session.PackedScenesFolder, scene.ToLowerInvariant() + ".bundle"), entries.ToArray());
+        Directory.CreateDirectory(session.Content!.ScenesFolder);
+        ContentBundleWriter.Write(Path.Combine(session.Content!.ScenesFolder, scene.ToLowerInvariant() + ".bundle"), entries.ToArray());
     }
 
     [Theory]

@@ -10,7 +10,7 @@ namespace Lumenpry.Tests.services.push;
 /// manual clock at local 2026-03-07 18:05, a notification centre without a session bus, and the
 /// reminder manager started.
 /// </summary>
-internal sealed class PushFixture : IDisposable
+internal sealed class PushFixture : FixtureWorld
 {
     public const string DefaultTexts = """
         {"Keys": [
@@ -19,31 +19,17 @@ internal sealed class PushFixture : IDisposable
         ]}
         """;
 
-    private readonly FixtureWorld mWorld;
-
     public PushFixture(string? reminders, string texts = DefaultTexts, int level = 12)
+        : base(Files(reminders, texts), clock: new ManualWallClock(new DateTime(2026, 3, 7, 15, 5, 0), TimeSpan.FromHours(3)))
     {
-        var files = new Dictionary<string, string>
-        {
-            ["loca/lang_ids.json"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "loca", "lang_ids.json")),
-            ["loca/main/en.json"] = texts,
-        };
-        if (reminders != null) files["pushNotifiesSets.json"] = reminders;
-        mWorld = new FixtureWorld(files);
-        World.Clock = Clock;
         GlobalGameData.level = level;
         Centre = World.Services.Install(LocalNotifications.Make(World, new LocalNotificationsOptions { SessionBusAddress = null }));
         Manager = new SceneObject("PushNotifyManager").AddComponent<PushNotifyManager>();
         Frames();
     }
 
-    public World World => mWorld.World;
-    public ManualWallClock Clock { get; } = new(new DateTime(2026, 3, 7, 15, 5, 0), TimeSpan.FromHours(3));
     public LocalNotifications Centre { get; }
     public PushNotifyManager Manager { get; }
-    public IEnumerable<string> Infos => mWorld.Infos;
-    public IEnumerable<string> Errors => mWorld.Errors;
-    private HeadlessBackend Backend => (HeadlessBackend)World.Backend;
 
     /// <summary>One reminder of the set, as JSON.</summary>
     public static string Entry(string id, int hour, int minute, string title = "key_t", string description = "key_d") =>
@@ -53,11 +39,6 @@ internal sealed class PushFixture : IDisposable
     public static string Set(IEnumerable<string> today, IEnumerable<string>? tomorrow = null) =>
         $$"""{"MinMinutesToPushNotify": 10, "DayList1": [{{string.Join(",", today)}}], "DayList2": [{{string.Join(",", tomorrow ?? [])}}]}""";
 
-    public void Frames(int count = 1)
-    {
-        for (int i = 0; i < count; i++) World.Tick(1f / 60f);
-    }
-
     public void Focus(bool hasFocus)
     {
         Backend.SetFocus(hasFocus);
@@ -66,5 +47,14 @@ internal sealed class PushFixture : IDisposable
 
     public List<string> PendingIds() => Centre.Pending.Select(n => n.IntentData).ToList();
 
-    public void Dispose() => mWorld.Dispose();
+    private static Dictionary<string, string> Files(string? reminders, string texts)
+    {
+        var files = new Dictionary<string, string>
+        {
+            ["loca/lang_ids.json"] = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "loca", "lang_ids.json")),
+            ["loca/main/en.json"] = texts,
+        };
+        if (reminders != null) files["pushNotifiesSets.json"] = reminders;
+        return files;
+    }
 }

@@ -19,14 +19,14 @@ public sealed class BonusLevelsGameBtnTests
 
         int completions = 0;
         BonusLevelsManager.IncrementCompletedLevels(() => completions++);
-        f.T.Frames(30);
+        f.Frames(30);
         Assert.Equal(1.8f, button.starTr!.LocalScale.X, 2);
         Assert.Equal(1f / 3f, button.fillImg.FillAmount, 4);
-        f.T.Frames(30);
+        f.Frames(30);
         Assert.Equal(2f / 3f, button.fillImg.FillAmount, 2);
-        f.T.Frames(29);
+        f.Frames(29);
         Assert.Equal(0, completions);
-        f.T.Frames(2);
+        f.Frames(2);
 
         Assert.Equal(1, completions);
         Assert.Equal(Vector3.One, button.starTr.LocalScale);
@@ -40,13 +40,13 @@ public sealed class BonusLevelsGameBtnTests
         var button = f.GameBtn;
         int completions = 0;
         BonusLevelsManager.IncrementCompletedLevels(() => completions++);
-        f.T.Seconds(0.4);
+        f.Seconds(0.4);
 
         UIManager.ShowStartLevelStateScenario();
         Assert.Equal(1, completions);
         Assert.Equal(Vector3.One, button.starTr!.LocalScale);
         Assert.Equal(1f, button.fillImg!.FillAmount);
-        f.T.Seconds(2);
+        f.Seconds(2);
         Assert.Equal(1, completions);
     }
 

@@ -47,7 +47,7 @@ public sealed class BonusLevelsScreenTests
     {
         using var f = new BonusFixture(Saved(3, BonusLevelStates.NeedUnlock));
         f.OpenScreen();
-        f.T.FramesUntil(() => new[] { 1, 2, 3 }.All(l => f.Preview(l).previewImg!.Sprite != null));
+        f.FramesUntil(() => new[] { 1, 2, 3 }.All(l => f.Preview(l).previewImg!.Sprite != null));
 
         foreach (int level in new[] { 1, 2 })
         {
@@ -61,10 +61,10 @@ public sealed class BonusLevelsScreenTests
         Assert.Equal((false, true, false, false), Icons(newest));
 
         var locked = f.ScrollTo(4);
-        f.T.FramesUntil(() => locked.previewImg!.Sprite != null);
+        f.FramesUntil(() => locked.previewImg!.Sprite != null);
         Assert.Equal("504_hidden", locked.previewImg!.Sprite!.Name);
         Assert.Equal((false, false, false, false), Icons(locked));
-        Assert.Empty(f.T.Errors);
+        Assert.Empty(f.Errors);
     }
 
     [Fact]
@@ -88,8 +88,8 @@ public sealed class BonusLevelsScreenTests
         Assert.Null(preview.previewImg!.Sprite);
         Assert.Equal(0f, preview.previewImg.Color.A);
 
-        f.T.FramesUntil(() => preview.previewImg.Sprite != null);
-        f.T.Frames(30);
+        f.FramesUntil(() => preview.previewImg.Sprite != null);
+        f.Frames(30);
         Assert.Equal(("505_hidden", "5"), (preview.previewImg.Sprite!.Name, preview.levelNumText!.Text));
     }
 
@@ -99,7 +99,7 @@ public sealed class BonusLevelsScreenTests
         using var f = new BonusFixture(Saved(2, BonusLevelStates.InProgress));
         var picked = new List<int>();
         UIManager.ShowBonusLevelsScreen(picked.Add);
-        f.T.FramesUntil(() => !f.Ui.globalBack!.SceneObject.ActiveSelf);
+        f.FramesUntil(() => !f.Ui.globalBack!.SceneObject.ActiveSelf);
         f.Click(f.Preview(1));
         f.Click(f.ScrollTo(3));
         Assert.Equal([1, 3], picked);
@@ -107,7 +107,7 @@ public sealed class BonusLevelsScreenTests
         f.Click(f.Screen.exitBtn!);
         Assert.False(f.ScreenShown);
         Assert.Empty(f.RowObjects);
-        f.T.FramesUntil(() => !f.Ui.globalBack!.SceneObject.ActiveSelf);
+        f.FramesUntil(() => !f.Ui.globalBack!.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class BonusLevelsScreenTests
         using var f = new BonusFixture();
         f.OpenScreen();
         UIManager.ShowBonusLevelsScreen(_ => { });
-        f.T.Frames(2);
+        f.Frames(2);
         Assert.Equal([0, 1, 2, 3], f.RowObjects.Select(BonusFixture.RowOf));
     }
 
@@ -127,12 +127,12 @@ public sealed class BonusLevelsScreenTests
         f.OpenScreen();
         f.Click(f.Preview(2));
         UIManager.ShowStartLevelStateScenario();
-        f.T.Frames(2);
+        f.Frames(2);
 
         var panel = f.Ui.gameUIPanelScenario!.GetComponent<BonusLevelPanel>()!;
         Assert.Equal("Pop all the red balloons", panel.taskText!.Text);
         BonusLevelsManager.PlayLvl(1);
-        f.T.Frames(2);
+        f.Frames(2);
         Assert.Equal("Find Teddy’s birthday present", panel.taskText.Text);
         Assert.Same(f.ExitBtn, f.Ui.gameUIPanelScenario.FindChild("ExitBtn")!.GetComponent<Button>());
         Assert.True(f.ExitBtn!.IsActiveAndEnabled);

@@ -21,26 +21,10 @@ public sealed class BonusScreenPictures
 
     private static void Take(int width, int height, bool scenes = true)
     {
-        string folder = ScreenshotFactAttribute.Folder!;
-        Directory.CreateDirectory(folder);
-        string data = Directory.CreateTempSubdirectory("lumenpry-bonus-shots-").FullName;
-        using var world = new World(new WorldOptions
-        {
-            Backend = new RaylibBackend("Lumenpry bonus levels", width, height, fullscreen: false),
-            DataFolder = data,
-            InstallFolder = AppContext.BaseDirectory,
-            EchoLogToConsole = false,
-            LocaleOverride = "en",
-        });
-        void Frames(int count)
-        {
-            for (int i = 0; i < count; i++) world.Tick(1f / 60f);
-        }
-        void Shot(string name)
-        {
-            world.Rendering.RequestScreenshot(Path.Combine(folder, $"bonus_{name}_{width}x{height}.png"));
-            Frames(1);
-        }
+        using var window = new PictureWindow("Lumenpry bonus levels", width, height, "en");
+        var world = window.World;
+        void Frames(int count) => window.Frames(count);
+        void Shot(string name) => window.Shot($"bonus_{name}_{width}x{height}");
 
         world.Prefs.SetInt(BonusLevelsManager.CurrentBonusLevelKey, 3);
         world.Prefs.SetInt(BonusLevelsManager.CompletedLevelsKey, 2);
@@ -105,7 +89,6 @@ public sealed class BonusScreenPictures
                 scene.DestroyScene();
                 Frames(2);
             }
-        Directory.Delete(data, recursive: true);
     }
 
     private static GameSceneManager Scene(World world, Camera camera, string sceneName)

@@ -31,7 +31,7 @@ public sealed class CarouselScrollViewTests
             AssertRowsCoverTheView(f);
             return f.Scroll.NormalizedPosition == 0f;
         });
-        f.T.Frames(5);
+        f.Frames(5);
         AssertRowsCoverTheView(f);
         Assert.Equal(Enumerable.Range(ShippedRows - RowObjectCount, RowObjectCount), f.RowObjects.Select(BonusFixture.RowOf));
         Assert.Equal(Enumerable.Range(RowObjectCount, ShippedRows - RowObjectCount), moved);
@@ -40,7 +40,7 @@ public sealed class CarouselScrollViewTests
 
         moved.Clear();
         for (int drag = 0; drag < 50 && f.Scroll.NormalizedPosition < 1f; drag++) Drag(f, downBy: 160f);
-        f.T.Frames(60);
+        f.Frames(60);
         AssertRowsCoverTheView(f);
         Assert.Equal(1f, f.Scroll.NormalizedPosition);
         Assert.Equal([0, 1, 2, 3], f.RowObjects.Select(BonusFixture.RowOf));
@@ -55,8 +55,8 @@ public sealed class CarouselScrollViewTests
         using var f = new BonusFixture();
         f.OpenScreen();
         f.MoveTo(f.List.viewPortRT!);
-        f.T.Backend.Scroll(-15f);
-        f.T.Frames(2);
+        f.Backend.Scroll(-15f);
+        f.Frames(2);
         AssertRowsCoverTheView(f);
         Assert.Equal(4, f.RowObjects.Count);
     }
@@ -68,7 +68,7 @@ public sealed class CarouselScrollViewTests
         f.OpenScreen();
         f.WheelUntil(() => f.Scroll.NormalizedPosition < 0.5f);
         f.Click(f.Screen.exitBtn!);
-        f.T.FramesUntil(() => !f.Ui.globalBack!.SceneObject.ActiveSelf);
+        f.FramesUntil(() => !f.Ui.globalBack!.SceneObject.ActiveSelf);
         f.OpenScreen();
 
         Assert.Equal(1f, f.Scroll.NormalizedPosition);
@@ -79,8 +79,8 @@ public sealed class CarouselScrollViewTests
         f.WheelUntil(() =>
         {
             int before = moves;
-            f.T.Backend.Scroll(-0.25f);
-            f.T.Frames();
+            f.Backend.Scroll(-0.25f);
+            f.Frames();
             Assert.InRange(moves - before, 0, 1);
             return f.Scroll.NormalizedPosition == 0f;
         }, notches: 0f, maxNotches: 1000);
@@ -111,9 +111,9 @@ public sealed class CarouselScrollViewTests
         using var f = new BonusFixture();
         f.OpenScreen();
         f.List.ClearElems();
-        f.T.Frames();
+        f.Frames();
         var elems = f.List.Init(2);
-        f.T.Frames();
+        f.Frames();
         Assert.Equal([0, 1], elems.Select(e => e.ElemID));
 
         int moves = 0;
@@ -121,11 +121,11 @@ public sealed class CarouselScrollViewTests
         f.MoveTo(f.List.viewPortRT!);
         for (int i = 0; i < 5; i++)
         {
-            f.T.Backend.Scroll(-1f);
-            f.T.Frames();
+            f.Backend.Scroll(-1f);
+            f.Frames();
         }
         Drag(f, downBy: -200f, rows: 2);
-        f.T.Frames(30);
+        f.Frames(30);
         Assert.Equal(0, moves);
         Assert.Equal([0, 1], f.RowObjects.Select(BonusFixture.RowOf));
     }
@@ -136,17 +136,17 @@ public sealed class CarouselScrollViewTests
         var corners = f.List.viewPortRT!.GetWorldCorners();
         var from = (corners[0] + corners[2]) / 2f + new Vector2(0f, downBy / 2f);
         f.MoveTo(from);
-        f.T.Frames();
-        f.T.Backend.PressButton();
-        f.T.Frames();
+        f.Frames();
+        f.Backend.PressButton();
+        f.Frames();
         for (int step = 1; step <= 8; step++)
         {
             f.MoveTo(from - new Vector2(0f, downBy * step / 8f));
-            f.T.Frames();
+            f.Frames();
             AssertRowsCoverTheView(f, rows);
         }
-        f.T.Backend.ReleaseButton();
-        f.T.Frames();
+        f.Backend.ReleaseButton();
+        f.Frames();
     }
 
     /// <summary>Every row that reaches into the viewport is shown by a row object, placed where that row belongs.</summary>

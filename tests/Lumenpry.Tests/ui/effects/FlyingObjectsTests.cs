@@ -9,7 +9,7 @@ public sealed class FlyingObjectsTests : IDisposable
     private const float Flight = 0.6f;
 
     private readonly GameTestWorld mT = new();
-    private readonly SceneObject mCanvas = InterfaceTestKit.Canvas();
+    private readonly SceneObject mCanvas = UiFixture.Canvas();
     private readonly FlyingObjectsEmitter mEmitter;
 
     public FlyingObjectsTests()

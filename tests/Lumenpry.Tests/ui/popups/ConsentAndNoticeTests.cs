@@ -22,8 +22,8 @@ public sealed class ConsentAndNoticeTests : IDisposable
         mT.Seconds(0.5);
         Assert.Equal(1f, Screens.WindowScale(screen));
 
-        Screens.Click(mT, screen.yesBtn!);
-        Screens.Click(mT, screen.yesBtn!);
+        mT.Click(screen.yesBtn!);
+        mT.Click(screen.yesBtn!);
         Assert.Empty(answers);
         mT.Seconds(0.35);
 
@@ -41,8 +41,8 @@ public sealed class ConsentAndNoticeTests : IDisposable
         screen.Show(_ => { });
         mT.Seconds(0.5);
 
-        Screens.Click(mT, screen.termsBtn!);
-        Screens.Click(mT, screen.privacyBtn!);
+        mT.Click(screen.termsBtn!);
+        mT.Click(screen.privacyBtn!);
 
         string page = mT.World.Services.GetOrAdd<BuildSettings>().PrivacyPolicyAddress;
         Assert.StartsWith("https://", page);
@@ -60,8 +60,8 @@ public sealed class ConsentAndNoticeTests : IDisposable
         screen.Show(() => { taken++; scaleWhenTaken = Screens.WindowScale(screen); });
         mT.Seconds(0.5);
 
-        Screens.Click(mT, screen.GetBtn!);
-        Screens.Click(mT, screen.GetBtn!);
+        mT.Click(screen.GetBtn!);
+        mT.Click(screen.GetBtn!);
         Assert.Equal(1f, scaleWhenTaken);
         mT.Seconds(0.35);
 
@@ -81,7 +81,7 @@ public sealed class ConsentAndNoticeTests : IDisposable
         mT.Seconds(0.5);
         Assert.Equal(("Heads up", "Something to know"), (screen.titleText.Text, screen.descrText.Text));
 
-        Screens.Click(mT, screen.okBtn!);
+        mT.Click(screen.okBtn!);
         Assert.Equal(0, hidden);
         mT.Seconds(0.35);
 
@@ -103,7 +103,7 @@ public sealed class ConsentAndNoticeTests : IDisposable
         Assert.Empty(mEvents.Delivered(mT));
 
         screen.SceneObject.SetActive(true);
-        Screens.Click(mT, screen.nextBtn!);
+        mT.Click(screen.nextBtn!);
         screen.HideScreen(() => hidden++);
         mT.Seconds(0.35);
 

@@ -29,8 +29,7 @@ public sealed class InternetLockTests : IDisposable
 
     public void Dispose() => mF.Dispose();
 
-    private GameTestWorld T => mF.T;
-    private int? SavedFlag => T.World.Prefs.HasKey(Key) ? T.World.Prefs.GetInt(Key, 0) : null;
+    private int? SavedFlag => mF.World.Prefs.HasKey(Key) ? mF.World.Prefs.GetInt(Key, 0) : null;
 
     [Theory]
     [InlineData(0, 5, 60, 1, 1)]
@@ -69,43 +68,43 @@ public sealed class InternetLockTests : IDisposable
         GoOffline();
 
         UIManager.ShowCheckInternetWarningScreen(() => mPassed++);
-        T.Seconds(0.5);
+        mF.Seconds(0.5);
         Assert.Equal(0, mPassed);
         Assert.Equal(1, SavedFlag);
         Assert.True(Screens.Shown(mScreen));
 
-        Screens.Click(T, mScreen.okBtn!);
+        mF.Click(mScreen.okBtn!);
         Assert.False(mScreen.okBtn!.Interactable);
-        T.Seconds(0.3);
+        mF.Seconds(0.3);
         Assert.True(Screens.Shown(mLoading));
         Assert.False(mF.AwaitAnswer());
-        T.Seconds(0.5);
+        mF.Seconds(0.5);
         Assert.Equal(1f, Screens.WindowScale(mScreen));
         Assert.True(mScreen.okBtn.Interactable);
         Assert.Equal(0, mPassed);
 
         mF.Server.Answer = ProbeServer.Online;
-        Screens.Click(T, mScreen.okBtn!);
-        T.Seconds(0.3);
+        mF.Click(mScreen.okBtn!);
+        mF.Seconds(0.3);
         Assert.True(mF.AwaitAnswer());
         Assert.Null(SavedFlag);
         Assert.Equal(0, mPassed);
-        T.Seconds(0.4);
+        mF.Seconds(0.4);
 
         Assert.Equal(1, mPassed);
         Assert.False(Screens.Shown(mScreen));
         Assert.Equal(["[CheckInternetWarningScreen] no internet connection: play is locked until a check finds it",
             "[CheckInternetWarningScreen] the internet connection is back: the lock is lifted"],
-            T.Infos.Where(i => i.StartsWith("[CheckInternetWarningScreen]")));
+            mF.Infos.Where(i => i.StartsWith("[CheckInternetWarningScreen]")));
     }
 
     private void Configure(int active, int levelsWon, int secondsSinceFirstLaunch, int? flagBefore)
     {
-        T.UseConfig($$"""{"LockGameIfNoInternetFeature": {"Active": {{active}}, "StartAfterSeconds": 10, "AvailableLevelsCountPerSession": 3} }""");
-        T.InitGameData();
+        mF.UseConfig($$"""{"LockGameIfNoInternetFeature": {"Active": {{active}}, "StartAfterSeconds": 10, "AvailableLevelsCountPerSession": 3} }""");
+        mF.InitGameData();
         GlobalGameData.LevelsPerSessionFinished = levelsWon;
-        if (flagBefore is { } flag) T.World.Prefs.SetInt(Key, flag);
-        T.Clock.Advance(TimeSpan.FromSeconds(secondsSinceFirstLaunch));
+        if (flagBefore is { } flag) mF.World.Prefs.SetInt(Key, flag);
+        mF.Clock.Advance(TimeSpan.FromSeconds(secondsSinceFirstLaunch));
     }
 
     private void GoOffline()

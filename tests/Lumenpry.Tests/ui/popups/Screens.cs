@@ -35,17 +35,6 @@ internal static class Screens
         return rect.AddComponent<Button>();
     }
 
-    /// <summary>Presses and releases the pointer over the button's centre.</summary>
-    public static void Click(GameTestWorld t, Button button)
-    {
-        var centre = button.Transform.Position;
-        t.Backend.MovePointer(new Vector2(centre.X, t.World.Application.ScreenHeight - centre.Y));
-        t.Backend.PressButton();
-        t.Frames();
-        t.Backend.ReleaseButton();
-        t.Frames();
-    }
-
     public static UIManager Manager(Action<UIManager> set)
     {
         var holder = new SceneObject("UIManager");

@@ -71,8 +71,8 @@ public sealed class RateGameScreenTests : IDisposable
         Assert.Equal(1, mT.World.Prefs.GetInt(RateGameScreen.SAVE_DATA_DONT_SHOW_AGAIN, -1));
         Assert.Empty(mT.World.Services.GetOrAdd<UrlOpener>().Requested);
 
-        InterfaceTestKit.Click(mT, rateButton);
-        InterfaceTestKit.Click(mT, rateButton);
+        mT.Click(rateButton);
+        mT.Click(rateButton);
         mT.Seconds(0.4);
 
         Assert.Equal(toStore ? [StorePage] : [], mT.World.Services.GetOrAdd<UrlOpener>().Requested);
@@ -128,10 +128,10 @@ public sealed class RateGameScreenTests : IDisposable
         var hint = mScreen.descrTextRT!.Transform;
         Assert.Equal(Vector3.Zero, hint.LocalScale);
 
-        InterfaceTestKit.Click(mT, rateButton);
+        mT.Click(rateButton);
         mT.Seconds(0.5);
         float sprung = hint.LocalScale.X;
-        InterfaceTestKit.Click(mT, rateButton);
+        mT.Click(rateButton);
         var scales = new List<float>();
         for (int i = 0; i < 90; i++)
         {
@@ -153,7 +153,7 @@ public sealed class RateGameScreenTests : IDisposable
         show();
         star(2);
         mT.Seconds(0.3);
-        InterfaceTestKit.Click(mT, mScreen.CancelBtn!);
+        mT.Click(mScreen.CancelBtn!);
         mT.Seconds(0.4);
 
         Assert.Equal(mT.Clock.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture), mT.World.Prefs.GetString(RateGameScreen.SAVE_DATA_24HOURS_CHECK, ""));
@@ -170,7 +170,7 @@ public sealed class RateGameScreenTests : IDisposable
     {
         mT.InitGameData();
         mT.World.Prefs.SetInt(SessionsKey, 2);
-        mScreen = RateGameScreenLayout.Build(InterfaceTestKit.Canvas());
+        mScreen = RateGameScreenLayout.Build(UiFixture.Canvas());
     }
 
     /// <summary>Shows the pop-up and lets its show animation finish.</summary>
@@ -180,7 +180,7 @@ public sealed class RateGameScreenTests : IDisposable
         mT.Seconds(0.5);
     }
 
-    private void star(int stars) => InterfaceTestKit.Click(mT, mScreen.starsController!.starBtns[stars - 1]);
+    private void star(int stars) => mT.Click(mScreen.starsController!.starBtns[stars - 1]);
 
     private Button rateButton => mScreen.rateBtn!.GetComponent<Button>()!;
 

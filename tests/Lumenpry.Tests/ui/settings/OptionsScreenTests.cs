@@ -18,7 +18,7 @@ public sealed class OptionsScreenTests : IDisposable
     {
         mT.InitGameData();
         GlobalGameData.SoundsEnabled = true;
-        var screen = OptionsScreenLayout.Build(InterfaceTestKit.Canvas());
+        var screen = OptionsScreenLayout.Build(UiFixture.Canvas());
         screen.Show();
         mT.Seconds(0.5);
 
@@ -28,13 +28,13 @@ public sealed class OptionsScreenTests : IDisposable
             Assert.False(locked.IsOn);
             Assert.False(locked.OffBtn!.Interactable);
         }
-        InterfaceTestKit.Click(mT, screen.soundsToggle!.OffBtn!);
-        InterfaceTestKit.Click(mT, screen.vibroToggle!.OnBtn!);
+        mT.Click(screen.soundsToggle!.OffBtn!);
+        mT.Click(screen.vibroToggle!.OnBtn!);
         Assert.True(GlobalGameData.SoundsEnabled);
         Assert.False(GlobalGameData.VibroEnabled);
 
-        InterfaceTestKit.Click(mT, screen.okBtn!);
-        InterfaceTestKit.Click(mT, screen.okBtn!);
+        mT.Click(screen.okBtn!);
+        mT.Click(screen.okBtn!);
         mT.Seconds(0.4);
 
         Assert.False(screen.SceneObject.ActiveSelf);
@@ -42,7 +42,7 @@ public sealed class OptionsScreenTests : IDisposable
 
         screen.Show();
         mT.Seconds(0.5);
-        InterfaceTestKit.Click(mT, screen.okBtn!);
+        mT.Click(screen.okBtn!);
         mT.Seconds(0.4);
         Assert.Equal(["popup_show settings show", "popup_show settings close"], mEvents.Delivered(mT).Skip(3));
     }

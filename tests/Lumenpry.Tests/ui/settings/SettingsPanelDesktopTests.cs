@@ -36,7 +36,7 @@ public sealed class SettingsPanelDesktopTests : IDisposable
         var soundsCaption = panel.soundsToggle!.SceneObject.FindChild("Caption")!.GetComponent<TextLabel>()!;
         Assert.Equal("Sounds", soundsCaption.Text);
 
-        InterfaceTestKit.Click(mT, panel.languageChoice!);
+        mT.Click(panel.languageChoice!);
 
         Assert.Equal(next, mT.World.Prefs.GetString(LocalizationManager.ChosenLanguageKey));
         Assert.Equal(next, LocalizationManager.SelectedLanguageFileName);
@@ -54,7 +54,7 @@ public sealed class SettingsPanelDesktopTests : IDisposable
         var seen = new List<string>();
         for (int i = 0; i < LocalizationManager.ShippedLanguages.Count; i++)
         {
-            InterfaceTestKit.Click(mT, panel.languageChoice!);
+            mT.Click(panel.languageChoice!);
             seen.Add(LocalizationManager.SelectedLanguageFileName);
         }
 
@@ -71,7 +71,7 @@ public sealed class SettingsPanelDesktopTests : IDisposable
         mT.Frames();
         Assert.False(notice.Showing);
 
-        InterfaceTestKit.Click(mT, panel.privacyBtn!);
+        mT.Click(panel.privacyBtn!);
 
         Assert.True(notice.Showing);
         Assert.Equal(LocalizationManager.GetLoca(PageOpenNotice.TextKey), notice.text!.Text);

@@ -40,11 +40,11 @@ public sealed class SettingsPanelTests : IDisposable
         int changes = 0;
         GlobalGameData.OnSettingsChangedEvent += () => changes++;
 
-        InterfaceTestKit.Click(mT, shownButton(toggle));
+        mT.Click(shownButton(toggle));
         Assert.Equal(firstValue == 1, shownOn(toggle));
         Assert.Equal(firstValue, savedOnDisk(key));
 
-        InterfaceTestKit.Click(mT, shownButton(toggle));
+        mT.Click(shownButton(toggle));
         Assert.Equal(1 - firstValue, savedOnDisk(key));
 
         Assert.Equal(2, changes);
@@ -67,13 +67,13 @@ public sealed class SettingsPanelTests : IDisposable
     public void A_second_gear_press_during_the_turn_is_ignored_and_the_next_one_closes_after_a_full_turn()
     {
         open(settle: false);
-        InterfaceTestKit.Click(mT, mPanel.settingsBtn!);
+        mT.Click(mPanel.settingsBtn!);
         Assert.Equal(SettingsPanel.States.Opened, mPanel.CurState);
 
         mT.Seconds(Turn);
         Assert.Equal(360f, mPanel.settingsBtn!.Transform.LocalRotation, 3);
         mT.Frames();
-        InterfaceTestKit.Click(mT, mPanel.settingsBtn);
+        mT.Click(mPanel.settingsBtn);
         mT.Seconds(Turn);
 
         Assert.Equal(SettingsPanel.States.Closed, mPanel.CurState);
@@ -86,8 +86,8 @@ public sealed class SettingsPanelTests : IDisposable
     {
         open();
 
-        InterfaceTestKit.Click(mT, mPanel.privacyBtn!);
-        InterfaceTestKit.Click(mT, mPanel.settingsSlidePanel!.SceneObject.FindChild("SocialBtn")!.GetComponent<InterfaceRect>()!);
+        mT.Click(mPanel.privacyBtn!);
+        mT.Click(mPanel.settingsSlidePanel!.SceneObject.FindChild("SocialBtn")!.GetComponent<InterfaceRect>()!);
 
         var settings = mT.World.Services.GetOrAdd<BuildSettings>();
         Assert.StartsWith("https://", settings.SocialWebAddress);
@@ -102,10 +102,10 @@ public sealed class SettingsPanelTests : IDisposable
     {
         mT.InitGameData();
         mT.World.Resources.RegisterTemplate(SettingsPanelLayout.TemplatePath, SettingsPanelLayout.Build);
-        var panel = mT.World.Resources.Instantiate(SettingsPanelLayout.TemplatePath, InterfaceTestKit.Canvas())!.GetComponent<SettingsPanel>()!;
+        var panel = mT.World.Resources.Instantiate(SettingsPanelLayout.TemplatePath, UiFixture.Canvas())!.GetComponent<SettingsPanel>()!;
         mT.Frames();
         Assert.Equal(panel.settingsSlidePanel!.hidePos, panel.settingsSlidePanel.GetComponent<InterfaceRect>()!.AnchoredPosition);
-        InterfaceTestKit.Click(mT, panel.settingsBtn!);
+        mT.Click(panel.settingsBtn!);
         if (settle) mT.Seconds(Turn);
         return panel;
     }
