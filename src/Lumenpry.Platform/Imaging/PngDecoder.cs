@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
@@ -12,7 +11,6 @@ namespace tarnwick.platform;
 internal static class PngDecoder
 {
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
-    private const int InflateChunkBytes = 64 * 1024;
 
     /// <param name="checkChunkCrcs">False when the caller has already checked the file's bytes against a checksum of its own,
     /// as a bundle does for every entry; every other check stays.</param>
@@ -177,36 +175,25 @@ internal static class PngDecoder
         }
 
         /// <summary>
-        /// 8-bit RGBA without interlacing: scanlines inflate some rows at a time into a small buffer, large enough that
-        /// the inflater is seldom called; each is then copied into its row of the image, where it is unfiltered against
-        /// the row above while both are still in the cache.
+        /// 8-bit RGBA without interlacing: each scanline inflates straight into its row of the image, together with the
+        /// filter byte of the next row, which lands on that row's first byte until the next read overwrites it. The row is
+        /// then unfiltered against the row above while both are still in the cache.
         /// </summary>
         private static void InflateRgbaRows(ZLibStream zlib, PngHeader header, byte[] rgba, long total)
         {
             int rowBytes = header.Width * 4;
-            int stride = rowBytes + 1;
-            int rowsPerRead = Math.Clamp(InflateChunkBytes / stride, 1, header.Height);
-            var chunk = ArrayPool<byte>.Shared.Rent(rowsPerRead * stride);
-            try
+            Span<byte> firstFilter = stackalloc byte[1];
+            long filled = ReadFully(zlib, firstFilter, 0, total);
+            int filter = firstFilter[0];
+            for (int y = 0; y < header.Height; y++)
             {
-                long filled = 0;
-                for (int y0 = 0; y0 < header.Height; y0 += rowsPerRead)
-                {
-                    int rows = Math.Min(rowsPerRead, header.Height - y0);
-                    filled = ReadFully(zlib, chunk.AsSpan(0, rows * stride), filled, total);
-                    for (int r = 0; r < rows; r++)
-                    {
-                        int y = y0 + r;
-                        var row = rgba.AsSpan(y * rowBytes, rowBytes);
-                        chunk.AsSpan(r * stride + 1, rowBytes).CopyTo(row);
-                        var prior = y == 0 ? ReadOnlySpan<byte>.Empty : rgba.AsSpan((y - 1) * rowBytes, rowBytes);
-                        PngFilters.UnfilterRow(chunk[r * stride], row, prior, 4, y);
-                    }
-                }
-            }
-            finally
-            {
-                ArrayPool<byte>.Shared.Return(chunk);
+                bool last = y == header.Height - 1;
+                int start = y * rowBytes;
+                filled = ReadFully(zlib, rgba.AsSpan(start, last ? rowBytes : rowBytes + 1), filled, total);
+                int nextFilter = last ? 0 : rgba[start + rowBytes];
+                var prior = y == 0 ? ReadOnlySpan<byte>.Empty : rgba.AsSpan(start - rowBytes, rowBytes);
+                PngFilters.UnfilterRow(filter, rgba.AsSpan(start, rowBytes), prior, 4, y);
+                filter = nextFilter;
             }
         }
 
