@@ -12,6 +12,7 @@ public sealed class World : IDisposable
     private readonly RawInput mRawInput = new();
     private bool mHadFocus = true;
     private bool mWasPaused;
+    private int mCompactAfterFrame;
 
     public World(WorldOptions options)
     {
@@ -104,6 +105,12 @@ public sealed class World : IDisposable
     /// <summary>Removes one component now: it is disabled and destroyed before this call returns.</summary>
     public void Destroy(Component target) => Lifecycle.QueueDestroy(target);
 
+    /// <summary>
+    /// Runs <see cref="GarbageCollection.CompactAfterLoading"/> once the frame after this one has been drawn, so
+    /// that the pause falls in play, where a paced frame has time to spare, rather than on the load that asked.
+    /// </summary>
+    public void CompactAfterNextFrame() => mCompactAfterFrame = Time.FrameCount + 1;
+
     /// <summary>Keeps a root object when another scene loads.</summary>
     public void KeepAcrossLoads(SceneObject root)
     {
@@ -164,6 +171,11 @@ public sealed class World : IDisposable
         Backend.Audio.Update();
         Rendering.Render();
         if (Time.FrameCount == 1) Log.Info(FirstFrameShownLine);
+        if (mCompactAfterFrame != 0 && Time.FrameCount >= mCompactAfterFrame)
+        {
+            mCompactAfterFrame = 0;
+            GarbageCollection.CompactAfterLoading();
+        }
         Lifecycle.ProcessDestroyQueue();
         Scenes.FinishPendingLoad();
     }

@@ -56,8 +56,7 @@ public sealed partial class GameSceneManager
 
         recordRightItems();
         mStepsAnimator = GameLayerGO?.GetComponent<AnimationController>();
-        // The level is still under its cover, so the pause goes unseen.
-        GarbageCollection.CompactAfterLoading();
+        World.CompactAfterNextFrame();
         mCanInput = true;
         ActivateInput(true);
     }
