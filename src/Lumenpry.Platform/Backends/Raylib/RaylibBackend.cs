@@ -48,10 +48,14 @@ public sealed class RaylibBackend : IBackend
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         mGraphics = new RaylibGraphics((fontsToRasterise ?? []).Select(f => RaylibFontRaster.Start(f, FontAsset.DefaultBaseSize, FontGlyphSet.Codepoints)));
         mPendingIcon = iconFiles == null ? null : RaylibWindowIcon.StartDecoding(iconFiles);
+        // The sound device needs no window: it opens on a worker while the window does.
+        var audio = Task.Run(() => new RaylibAudioDevice());
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), title);
+        mAudio = audio.Result;
         if (!Raylib.IsWindowReady())
         {
+            mAudio.Dispose();
             mGraphics.Dispose();
             throw new InvalidOperationException("the window could not be opened on this display");
         }
@@ -59,7 +63,6 @@ public sealed class RaylibBackend : IBackend
         Raylib.SetExitKey(RlKey.Null);
         Raylib.SetTargetFPS(mTargetFrameRate);
         if (fullscreen) ToggleFullscreen();
-        mAudio = new RaylibAudioDevice();
         mRawButtons = X11RawButtons.Open();
     }
 
