@@ -51,6 +51,26 @@ public sealed class Texture : IDisposable
         if (!IsReleased && IsReady) mOwner.Graphics.UpdateTexture(Handle, rect, rgba);
     }
 
+    /// <summary>
+    /// Draws the texture, wherever it is drawn, through an alpha mask of one byte per texel (see
+    /// <see cref="IGraphics.AttachMask"/>) until <see cref="DetachMask"/>.
+    /// </summary>
+    internal void AttachMask(ReadOnlySpan<byte> mask)
+    {
+        if (!IsReleased) mOwner.Graphics.AttachMask(Handle, mask);
+    }
+
+    /// <summary>Replaces one rectangle of the mask (rows from the top, tightly packed).</summary>
+    internal void UpdateMask(RectInt rect, ReadOnlySpan<byte> mask)
+    {
+        if (!IsReleased) mOwner.Graphics.UpdateMask(Handle, rect, mask);
+    }
+
+    internal void DetachMask()
+    {
+        if (!IsReleased) mOwner.Graphics.DetachMask(Handle);
+    }
+
     /// <summary>Lets go of the texels once nothing will read them; the texture still draws.</summary>
     public void DiscardPixels()
     {

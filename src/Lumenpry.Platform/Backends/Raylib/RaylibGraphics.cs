@@ -15,6 +15,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
 
     private sealed record RaylibFont(Font Font, int BaseSize) : IFontHandle;
 
+    private readonly RaylibTextureMasks mMasks = new();
     private readonly Stack<RectInt> mClips = new();
     private readonly HashSet<RaylibTexture> mTextures = new();
     private readonly List<RaylibFont> mFonts = new();
@@ -54,8 +55,17 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     public void ReleaseTexture(ITextureHandle texture)
     {
         var t = (RaylibTexture)texture;
+        mMasks.Release(t.Texture);
         if (mTextures.Remove(t)) Raylib.UnloadTexture(t.Texture);
     }
+
+    public void AttachMask(ITextureHandle texture, ReadOnlySpan<byte> mask) => mMasks.Attach(((RaylibTexture)texture).Texture, mask);
+
+    public void UpdateMask(ITextureHandle texture, RectInt rect, ReadOnlySpan<byte> mask) => mMasks.Update(((RaylibTexture)texture).Texture, rect, mask);
+
+    public void DetachMask(ITextureHandle texture) => mMasks.Detach(((RaylibTexture)texture).Texture);
+
+    public string? MaskFallback => mMasks.Fallback;
 
     public IFontHandle LoadFont(string ttfPath, int baseSize, ReadOnlySpan<int> codepoints)
     {
@@ -85,10 +95,13 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         Raylib.ClearBackground(ToRaylib(clear));
     }
 
-    public void DrawTexture(ITextureHandle texture, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Color tint) =>
+    public void DrawTexture(ITextureHandle texture, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Color tint)
+    {
+        using var masked = mMasks.BeginDraw(((RaylibTexture)texture).Texture);
         Raylib.DrawTexturePro(((RaylibTexture)texture).Texture,
             new Rectangle(source.X, source.Y, source.Width, source.Height),
             new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), origin, rotationDegrees, ToRaylib(tint));
+    }
 
     public void DrawTexturedFan(ITextureHandle texture, ReadOnlySpan<TexturedVertex> fan, Color tint)
     {
@@ -160,6 +173,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
+        mMasks.Dispose();
         foreach (var t in mTextures) Raylib.UnloadTexture(t.Texture);
         mTextures.Clear();
         foreach (var f in mFonts) Raylib.UnloadFont(f.Font);
