@@ -40,6 +40,7 @@ public sealed partial class GameSceneManager
             {
                 if (item.LangCode != langFileName)
                 {
+                    item.CurrentSprite?.Texture.DiscardPixels();
                     Destroy(item.SceneObject);
                     continue;
                 }
