@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using Raylib_cs;
 
@@ -80,13 +81,21 @@ internal sealed class RaylibTextureMasks : IDisposable
                 Raylib.UpdateTextureRec(maskTexture, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), data);
             return;
         }
-        var composed = GC.AllocateUninitializedArray<byte>(rect.Width * rect.Height * 4);
-        for (int row = 0; row < rect.Height; row++)
-            VisibleRowComposer.Compose(mask.Slice(row * rect.Width, rect.Width),
-                entry.Colours.AsSpan(((rect.Y + row) * texture.Width + rect.X) * 4, rect.Width * 4),
-                composed.AsSpan(row * rect.Width * 4, rect.Width * 4));
-        fixed (byte* data = composed)
-            Raylib.UpdateTextureRec(texture, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), data);
+        int bytes = rect.Width * rect.Height * 4;
+        var composed = ArrayPool<byte>.Shared.Rent(bytes);
+        try
+        {
+            for (int row = 0; row < rect.Height; row++)
+                VisibleRowComposer.Compose(mask.Slice(row * rect.Width, rect.Width),
+                    entry.Colours.AsSpan(((rect.Y + row) * texture.Width + rect.X) * 4, rect.Width * 4),
+                    composed.AsSpan(row * rect.Width * 4, rect.Width * 4));
+            fixed (byte* data = composed)
+                Raylib.UpdateTextureRec(texture, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), data);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(composed);
+        }
     }
 
     /// <summary>The texture draws whole again.</summary>
@@ -136,7 +145,7 @@ internal sealed class RaylibTextureMasks : IDisposable
         fixed (byte* fragment = source)
             shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-            return (null, "the mask shader did not compile or link (the renderer's log above says why)");
+            return (null, "the mask shader did not compile or link (the renderer's warnings on the console say why)");
         int location = Raylib.GetShaderLocation(shader, "mask");
         if (location < 0)
         {
