@@ -27,8 +27,6 @@ public interface IGraphics
     int ScreenHeight { get; }
 
     ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
-    /// <summary>Replaces the texels of one rectangle; <paramref name="rgba"/> holds just that rectangle, rows from the top.</summary>
-    void UpdateTexture(ITextureHandle texture, RectInt rect, ReadOnlySpan<byte> rgba);
     /// <summary>Releases the texture and its mask, if it has one.</summary>
     void ReleaseTexture(ITextureHandle texture);
 

@@ -2,7 +2,7 @@ namespace tarnwick.platform;
 
 /// <summary>
 /// A picture uploaded to the graphics side. Keeps its texels in memory when made readable, so
-/// parts of it can be changed and uploaded again.
+/// they can be read (an erasable layer takes its mask from them) until they are discarded.
 /// </summary>
 public sealed class Texture : IDisposable
 {
@@ -44,12 +44,6 @@ public sealed class Texture : IDisposable
     internal ErasableLayer? RubbedBy { get; set; }
     /// <summary>Built-in textures stay loaded when unused assets are freed.</summary>
     internal bool IsPinned { get; set; }
-
-    /// <summary>Uploads new texels for one rectangle (rows from the top, tightly packed).</summary>
-    public void Upload(RectInt rect, ReadOnlySpan<byte> rgba)
-    {
-        if (!IsReleased && IsReady) mOwner.Graphics.UpdateTexture(Handle, rect, rgba);
-    }
 
     /// <summary>
     /// Draws the texture, wherever it is drawn, through an alpha mask of one byte per texel (see

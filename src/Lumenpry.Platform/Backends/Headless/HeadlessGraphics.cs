@@ -35,13 +35,6 @@ internal sealed class HeadlessGraphics(int width, int height, bool measureFontFi
         return new Texture(w, h);
     }
 
-    public void UpdateTexture(ITextureHandle texture, RectInt rect, ReadOnlySpan<byte> rgba)
-    {
-        if (rect.X < 0 || rect.Y < 0 || rect.XMax > texture.Width || rect.YMax > texture.Height)
-            throw new ArgumentOutOfRangeException(nameof(rect), $"{rect} is outside a {texture.Width}x{texture.Height} texture.");
-        if (rgba.Length < rect.Width * rect.Height * 4) throw new ArgumentException("Too few texels for the rectangle.");
-    }
-
     public void ReleaseTexture(ITextureHandle texture)
     {
         mMasks.Remove(texture);

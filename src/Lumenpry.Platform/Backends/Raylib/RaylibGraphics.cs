@@ -42,16 +42,6 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
-    public unsafe void UpdateTexture(ITextureHandle texture, RectInt rect, ReadOnlySpan<byte> rgba)
-    {
-        var t = (RaylibTexture)texture;
-        if (rect.X < 0 || rect.Y < 0 || rect.XMax > t.Width || rect.YMax > t.Height)
-            throw new ArgumentOutOfRangeException(nameof(rect), $"{rect} is outside a {t.Width}x{t.Height} texture.");
-        if (rgba.Length < rect.Width * rect.Height * 4) throw new ArgumentException("Too few texels for the rectangle.");
-        fixed (byte* data = rgba)
-            Raylib.UpdateTextureRec(t.Texture, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), data);
-    }
-
     public void ReleaseTexture(ITextureHandle texture)
     {
         var t = (RaylibTexture)texture;
