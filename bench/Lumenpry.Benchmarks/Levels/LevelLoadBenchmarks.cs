@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using tarnwick;
 using tarnwick.game;
@@ -42,9 +43,11 @@ public class LevelLoadBenchmarks
         mEraseLayerTemplate.AddComponent<ErasableLayer>();
     }
 
+    /// <returns>The milliseconds until the template was delivered.</returns>
     [Benchmark]
-    public void LoadAndSetUp()
+    public double LoadAndSetUp()
     {
+        long start = Stopwatch.GetTimestamp();
         SceneObject? template = null;
         bool delivered = false;
         new SourceLoader().LoadContentBundle("scenes/" + Scene, Scene, onErrorRepeatLoad: false, t =>
@@ -53,10 +56,12 @@ public class LevelLoadBenchmarks
             delivered = true;
         }, GameItem.TextsIn(Language));
         while (!delivered) mHost.World.Tick(0f);
+        double deliveredMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         mLoaded = mHost.World.Instantiate(template ?? throw new InvalidOperationException($"{Scene} did not load"));
         var manager = mLoaded.GetComponent<IGameSceneManager>()!;
         manager.InitForGame(mCamera, mEraseLayerTemplate, EraseTypes.StepByStep, 0.9f, 0.1f, 0.9f);
         mHost.World.Tick(0f);
+        return deliveredMs;
     }
 
     [IterationCleanup]

@@ -1,6 +1,6 @@
-using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace tarnwick.platform;
@@ -12,7 +12,6 @@ namespace tarnwick.platform;
 internal static class PngDecoder
 {
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
-    private const int InflateChunkBytes = 64 * 1024;
 
     /// <param name="checkChunkCrcs">False when the caller has already checked the file's bytes against a checksum of its own,
     /// as a bundle does for every entry; every other check stays.</param>
@@ -39,10 +38,10 @@ internal static class PngDecoder
             uint storedCrc = BinaryPrimitives.ReadUInt32BigEndian(png[(pos + 8 + (int)length)..]);
             if (checkChunkCrcs && Crc32.Compute(typeAndData) != storedCrc)
                 throw new ImageFormatException($"PNG {type} chunk has a bad CRC: the file is corrupt.");
+            ended = chunks.Accept(type, typeAndData[4..], pos + 8, limits);
             pos += 12 + (int)length;
-            ended = chunks.Accept(type, typeAndData[4..], limits);
         }
-        return chunks.BuildImage();
+        return chunks.BuildImage(png);
     }
 
     /// <summary>The bytes of a file <see cref="ReadSize"/> reads: the signature and the IHDR chunk up to its CRC.</summary>
@@ -72,7 +71,8 @@ internal static class PngDecoder
 
     private sealed class ChunkState
     {
-        private readonly MemoryStream mCompressed = new();
+        private readonly List<(int Start, int Length)> mImageData = [];
+        private long mImageDataBytes;
         private PngHeader? mHeader;
         private byte[]? mPalette;
         private int mPaletteCount;
@@ -81,8 +81,8 @@ internal static class PngDecoder
         private bool mImageDataStarted;
         private bool mImageDataEnded;
 
-        /// <summary>Takes one chunk in file order; true once IEND is reached.</summary>
-        public bool Accept(string type, ReadOnlySpan<byte> data, PngLimits limits)
+        /// <summary>Takes one chunk in file order, whose data starts at byte <paramref name="start"/> of the file; true once IEND is reached.</summary>
+        public bool Accept(string type, ReadOnlySpan<byte> data, int start, PngLimits limits)
         {
             if (mHeader is null && type != "IHDR")
                 throw new ImageFormatException($"PNG file starts with a {type} chunk instead of IHDR.");
@@ -108,7 +108,8 @@ internal static class PngDecoder
                     if (mHeader!.ColorType == PngColorType.Palette && mPalette is null)
                         throw new ImageFormatException("PNG palette image has no PLTE chunk before its image data.");
                     mImageDataStarted = true;
-                    mCompressed.Write(data);
+                    mImageData.Add((start, data.Length));
+                    mImageDataBytes += data.Length;
                     break;
                 case "IEND":
                     if (data.Length != 0)
@@ -128,30 +129,47 @@ internal static class PngDecoder
         /// Inflates the image data one scanline at a time, unfiltering each against the one before it,
         /// so no buffer of the whole image's scanlines is needed.
         /// </summary>
-        public RgbaImage BuildImage()
+        public unsafe RgbaImage BuildImage(ReadOnlySpan<byte> png)
         {
             var header = mHeader!;
             long total = header.ScanlineDataLength();
             var reader = new PngPixelReader(header, mPalette, mPaletteCount, mTransparentSample);
             // Every texel is written below before the image is handed out; a decode that fails drops it.
             var image = new RgbaImage(header.Width, header.Height, GC.AllocateUninitializedArray<byte>(checked(header.Width * header.Height * 4)));
-            mCompressed.Position = 0;
             try
             {
-                using var zlib = new ZLibStream(mCompressed, CompressionMode.Decompress);
-                if (header is { ColorType: PngColorType.Rgba, BitDepth: 8, Interlaced: false })
-                    InflateRgbaRows(zlib, header, image.Rgba, total);
-                else
-                    InflatePasses(zlib, header, reader, image.Rgba, total);
-                Span<byte> beyond = stackalloc byte[1];
-                if (zlib.Read(beyond) != 0)
-                    throw new ImageFormatException("PNG image data is longer than the image size needs.");
+                fixed (byte* file = png)
+                {
+                    using var zlib = new ZLibStream(ImageData(png, file), CompressionMode.Decompress);
+                    if (header is { ColorType: PngColorType.Rgba, BitDepth: 8, Interlaced: false })
+                        InflateRgbaRows(zlib, header, image.Rgba, total);
+                    else
+                        InflatePasses(zlib, header, reader, image.Rgba, total);
+                    Span<byte> beyond = stackalloc byte[1];
+                    if (zlib.Read(beyond) != 0)
+                        throw new ImageFormatException("PNG image data is longer than the image size needs.");
+                }
             }
             catch (InvalidDataException e)
             {
                 throw new ImageFormatException($"PNG image data is corrupt: {e.Message}", e);
             }
             return image;
+        }
+
+        /// <summary>
+        /// The compressed image data: read in place from the pinned file when it is one chunk, as this program's
+        /// encoder writes it, or else joined once into a buffer of its total size.
+        /// </summary>
+        private unsafe Stream ImageData(ReadOnlySpan<byte> png, byte* file)
+        {
+            if (mImageData is [var only])
+                return new UnmanagedMemoryStream(file + only.Start, only.Length);
+            var joined = new MemoryStream(checked((int)mImageDataBytes));
+            foreach (var (start, length) in mImageData)
+                joined.Write(png.Slice(start, length));
+            joined.Position = 0;
+            return joined;
         }
 
         /// <summary>Any other layout: each pass's scanlines inflate into a pair of line buffers and are converted into the image.</summary>
@@ -177,36 +195,26 @@ internal static class PngDecoder
         }
 
         /// <summary>
-        /// 8-bit RGBA without interlacing: scanlines inflate some rows at a time into a small buffer, large enough that
-        /// the inflater is seldom called; each is then copied into its row of the image, where it is unfiltered against
-        /// the row above while both are still in the cache.
+        /// 8-bit RGBA without interlacing: each scanline inflates straight into its row of the image, together with the
+        /// filter byte of the next row, which lands on that row's first byte until the next read overwrites it. The row is
+        /// then unfiltered against the row above while both are still in the cache.
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static void InflateRgbaRows(ZLibStream zlib, PngHeader header, byte[] rgba, long total)
         {
             int rowBytes = header.Width * 4;
-            int stride = rowBytes + 1;
-            int rowsPerRead = Math.Clamp(InflateChunkBytes / stride, 1, header.Height);
-            var chunk = ArrayPool<byte>.Shared.Rent(rowsPerRead * stride);
-            try
+            Span<byte> firstFilter = stackalloc byte[1];
+            long filled = ReadFully(zlib, firstFilter, 0, total);
+            int filter = firstFilter[0];
+            for (int y = 0; y < header.Height; y++)
             {
-                long filled = 0;
-                for (int y0 = 0; y0 < header.Height; y0 += rowsPerRead)
-                {
-                    int rows = Math.Min(rowsPerRead, header.Height - y0);
-                    filled = ReadFully(zlib, chunk.AsSpan(0, rows * stride), filled, total);
-                    for (int r = 0; r < rows; r++)
-                    {
-                        int y = y0 + r;
-                        var row = rgba.AsSpan(y * rowBytes, rowBytes);
-                        chunk.AsSpan(r * stride + 1, rowBytes).CopyTo(row);
-                        var prior = y == 0 ? ReadOnlySpan<byte>.Empty : rgba.AsSpan((y - 1) * rowBytes, rowBytes);
-                        PngFilters.UnfilterRow(chunk[r * stride], row, prior, 4, y);
-                    }
-                }
-            }
-            finally
-            {
-                ArrayPool<byte>.Shared.Return(chunk);
+                bool last = y == header.Height - 1;
+                int start = y * rowBytes;
+                filled = ReadFully(zlib, rgba.AsSpan(start, last ? rowBytes : rowBytes + 1), filled, total);
+                int nextFilter = last ? 0 : rgba[start + rowBytes];
+                var prior = y == 0 ? ReadOnlySpan<byte>.Empty : rgba.AsSpan(start - rowBytes, rowBytes);
+                PngFilters.UnfilterRow(filter, rgba.AsSpan(start, rowBytes), prior, 4, y);
+                filter = nextFilter;
             }
         }
 

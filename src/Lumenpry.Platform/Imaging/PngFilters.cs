@@ -6,7 +6,9 @@ namespace tarnwick.platform;
 
 /// <summary>
 /// The five PNG scanline filters with the previous row as reference. Up, and Sub on four-byte pixels, are
-/// reversed sixteen or thirty-two bytes at a time; the others byte by byte.
+/// reversed sixteen or thirty-two bytes at a time; the others byte by byte. The reversing loops run thousands of
+/// times per picture from the first level on, so they are compiled fully optimised at once rather than first as
+/// quick code that counts its loops.
 /// </summary>
 internal static class PngFilters
 {
@@ -24,6 +26,7 @@ internal static class PngFilters
     /// Reverses the filter <paramref name="type"/> of scanline <paramref name="y"/> in place, against the
     /// unfiltered <paramref name="prior"/> row, which is empty for the first row (read as all zeros).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void UnfilterRow(int type, Span<byte> row, ReadOnlySpan<byte> prior, int bpp, int y)
     {
         int head = Math.Min(bpp, row.Length);
@@ -98,6 +101,7 @@ internal static class PngFilters
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddLeft(Span<byte> row, int bpp)
     {
         int i = bpp;
@@ -110,6 +114,7 @@ internal static class PngFilters
     /// Sub on four-byte pixels, four pixels a step: a prefix sum over the pixels of the step in two shifted
     /// adds, plus the last pixel of the step before. Returns the first byte left to do.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int AddLeftFourBytePixels(Span<byte> row)
     {
         ref byte start = ref MemoryMarshal.GetReference(row);
@@ -130,6 +135,7 @@ internal static class PngFilters
         return i;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddUp(Span<byte> row, ReadOnlySpan<byte> prior)
     {
         ref byte target = ref MemoryMarshal.GetReference(row);

@@ -242,6 +242,19 @@ public class PngCodecTests
         Assert.Contains(messagePart, error.Message);
     }
 
+    /// <summary>8-bit RGBA rows inflate into the image with the next row's filter byte in tow: that byte still decides its own row.</summary>
+    [Fact]
+    public void AnUnknownFilterOnALaterRowIsRefused()
+    {
+        byte[] rgbaRows = PngFixture.Scanlines(2, 3, 6, 8, (x, y) => [x, y, 0, 255], false);
+        rgbaRows[2 * (2 * 4 + 1)] = 9;
+        var png = PngFixture.File(PngFixture.Header(2, 3, 8, 6), PngFixture.Chunk("IDAT", PngFixture.Zlib(rgbaRows)), PngFixture.End);
+
+        var error = Assert.Throws<ImageFormatException>(() => PngCodec.Decode(png, PngLimits.Default));
+
+        Assert.Contains("scanline 2 has unknown filter type 9", error.Message);
+    }
+
     [Fact]
     public void EveryTruncationIsRefused()
     {
