@@ -25,18 +25,18 @@ public partial class OpaqueDrawingWindowTests(XvfbDisplay x)
         {
             var g = backend.Graphics;
             var opaque = g.CreateTexture(4, 4, Gradient());
-            // The same texels, but one the drawn corner never samples made see-through: this texture keeps blending.
+            // The same texels through a mask that shows them all: a masked texture keeps blending.
             var blended = g.CreateTexture(4, 4, Gradient());
-            g.UpdateTexture(blended, new RectInt(3, 3, 1, 1), [0, 0, 0, 0]);
+            g.AttachMask(blended, Enumerable.Repeat((byte)255, 16).ToArray());
             var halfSeeThrough = g.CreateTexture(1, 1, [0, 0, 255, 128]);
-            var madeHalfSeeThrough = g.CreateTexture(1, 1, [0, 0, 255, 255]);
-            g.UpdateTexture(madeHalfSeeThrough, new RectInt(0, 0, 1, 1), [0, 0, 255, 128]);
+            var maskedHalf = g.CreateTexture(1, 1, [0, 0, 255, 255]);
+            g.AttachMask(maskedHalf, [128]);
 
             var drawnOpaque = Frame(g, work, opaque, Color.White);
             var drawnBlended = Frame(g, work, blended, Color.White);
             var halfTint = Frame(g, work, opaque, new Color(1f, 1f, 1f, 0.5f));
             var translucent = Frame(g, work, halfSeeThrough, Color.White);
-            var madeTranslucent = Frame(g, work, madeHalfSeeThrough, Color.White);
+            var halfMasked = Frame(g, work, maskedHalf, Color.White);
 
             Assert.Equal(drawnBlended.Rgba, drawnOpaque.Rgba);
             Assert.NotEqual(drawnOpaque.GetPixel(60, 60), drawnOpaque.GetPixel(15, 15));
@@ -46,12 +46,10 @@ public partial class OpaqueDrawingWindowTests(XvfbDisplay x)
             var halfTinted = halfTint.GetPixel(60, 60);
             Assert.InRange(halfTinted.R, drawn.R / 2 + 120, drawn.R / 2 + 135);
             Assert.InRange(halfTinted.G, drawn.G / 2 - 3, drawn.G / 2 + 3);
-            foreach (var image in new[] { translucent, madeTranslucent })
-            {
-                var mixed = image.GetPixel(60, 60);
-                Assert.InRange(mixed.R, 120, 135);
-                Assert.InRange(mixed.B, 120, 135);
-            }
+            var mixed = translucent.GetPixel(60, 60);
+            Assert.InRange(mixed.R, 120, 135);
+            Assert.InRange(mixed.B, 120, 135);
+            Assert.InRange(halfMasked.GetPixel(60, 60).R, 120, 135);
         }
         Directory.Delete(work, recursive: true);
     }

@@ -15,6 +15,8 @@ public partial class WindowIconTests(XvfbDisplay x)
         var work = Directory.CreateTempSubdirectory("lumenpry-window-icon-").FullName;
         using (var game = GameWindow.Start(display, work))
         {
+            // The icon is given once the first frame is shown, long before the first level starts.
+            game.WaitForLog(ShippedGame.LevelStart);
             string icons = Tools.Run(display, "xprop", "-id", game.WindowId, "-len", "2000000", "_NET_WM_ICON");
 
             var sizes = IconSize().Matches(icons).Select(m => (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value))).ToList();

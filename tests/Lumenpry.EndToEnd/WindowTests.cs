@@ -6,7 +6,7 @@ namespace Lumenpry.EndToEnd;
 public class WindowTests(XvfbDisplay x)
 {
     [SkippableFact]
-    public void Rubbing_away_the_right_item_of_the_first_level_with_real_pointer_input_wins_it_and_changes_the_picture_there()
+    public void Rubbing_away_the_right_item_of_the_first_level_with_real_pointer_input_wins_it_and_changes_the_picture_there_through_the_mask_shader()
     {
         var display = x.RequireDisplay();
         var work = Directory.CreateTempSubdirectory("lumenpry-window-").FullName;
@@ -24,6 +24,7 @@ public class WindowTests(XvfbDisplay x)
             double wallFrame = Screenshots.ChangedShare(before, after, game.OnScene(new RectInt(1030, 140, 140, 20)));
             Assert.True(lid > 0.5, $"only {lid:P0} of a strip across the lid changed");
             Assert.True(wallFrame < 0.2, $"{wallFrame:P0} of a strip of the picture frame on the wall changed");
+            Assert.Equal(0, game.LogCount(new ShippedGame.LogLine("[ErasableLayer] layers are drawn without the mask shader")));
             game.WaitForLog(ShippedGame.LevelFinish);
         }
         Directory.Delete(work, recursive: true);

@@ -48,7 +48,7 @@ internal static class BenchLayers
     /// <summary>Reads every cell, which also brings them into the cache, and checks none is erased.</summary>
     public static void ReadExpectingNoneErased(ReadOnlySpan<byte> cells)
     {
-        if (cells.Contains(MaskCell.Erased))
+        if (cells.IndexOfAnyExceptInRange(MaskCell.Covered, MaskCell.CoveredOpaque) >= 0)
             throw new InvalidOperationException("Cells meant to be fresh are already erased.");
     }
 

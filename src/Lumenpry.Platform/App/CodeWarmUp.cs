@@ -8,7 +8,9 @@ namespace tarnwick.platform;
 /// opens the window and builds the first scenes, so that the main thread finds most of them
 /// already compiled instead of stopping to compile each on its first call. The compiled code is
 /// the same first-tier code the main thread would have made; the runtime still recompiles the
-/// busy methods later as it always does.
+/// busy methods later as it always does. The JSON reader is also used once, on a small document
+/// of its own: its first use sets up the parser and the reflection over fields (about 10 ms),
+/// which would otherwise fall on the first configuration file the main thread reads.
 /// </summary>
 public static class CodeWarmUp
 {
@@ -29,8 +31,10 @@ public static class CodeWarmUp
         int next = -1;
         for (int i = 0; i < threads; i++)
         {
+            bool readsJson = i == 0;
             var thread = new Thread(() =>
             {
+                if (readsJson) ReadSampleJson();
                 var all = types.Value;
                 for (int k = Interlocked.Increment(ref next); k < all.Length; k = Interlocked.Increment(ref next))
                     CompileMethodsOf(all[k]);
@@ -41,6 +45,34 @@ public static class CodeWarmUp
                 Priority = ThreadPriority.BelowNormal,
             };
             thread.Start();
+        }
+    }
+
+    private sealed class SampleEntry
+    {
+        public string Name = "";
+        public int Count = -1;
+    }
+
+    private sealed class SampleDocument
+    {
+        public string Title = "";
+        public float Scale = 1f;
+        public bool Active = false;
+        public List<SampleEntry> Entries = new();
+    }
+
+    private const string SampleJson = "{\"Title\": \"warm-up\", \"Scale\": 0.5, \"Active\": true, \"Entries\": [{\"Name\": \"a\", \"Count\": 1}]}";
+
+    private static void ReadSampleJson()
+    {
+        try
+        {
+            JsonFields.Read<SampleDocument>(SampleJson);
+        }
+        catch (JsonFieldsException)
+        {
+            // The reader's real inputs report their own problems.
         }
     }
 

@@ -27,9 +27,24 @@ public interface IGraphics
     int ScreenHeight { get; }
 
     ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
-    /// <summary>Replaces the texels of one rectangle; <paramref name="rgba"/> holds just that rectangle, rows from the top.</summary>
-    void UpdateTexture(ITextureHandle texture, RectInt rect, ReadOnlySpan<byte> rgba);
+    /// <summary>Releases the texture and its mask, if it has one.</summary>
     void ReleaseTexture(ITextureHandle texture);
+
+    /// <summary>
+    /// Makes <paramref name="texture"/> draw, wherever it is drawn, through an alpha mask of one byte per texel,
+    /// rows from the top, filtered as the texture is: every channel of a texel is scaled by its mask value, 0 or 1
+    /// hiding it and 254 or 255 showing it whole. Holds until <see cref="DetachMask"/> or the texture's release.
+    /// </summary>
+    void AttachMask(ITextureHandle texture, ReadOnlySpan<byte> mask);
+    /// <summary>Replaces one rectangle of a texture's mask; <paramref name="mask"/> holds just that rectangle, rows from the top.</summary>
+    void UpdateMask(ITextureHandle texture, RectInt rect, ReadOnlySpan<byte> mask);
+    /// <summary>The texture draws whole again.</summary>
+    void DetachMask(ITextureHandle texture);
+    /// <summary>
+    /// Why masks are applied by writing the masked texels into the texture, which keeps a copy of its texels
+    /// while masked, rather than when drawn; null when they are applied when drawn.
+    /// </summary>
+    string? MaskFallback { get; }
 
     IFontHandle LoadFont(string ttfPath, int baseSize, ReadOnlySpan<int> codepoints);
     void ReleaseFont(IFontHandle font);

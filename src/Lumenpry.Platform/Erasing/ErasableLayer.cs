@@ -10,7 +10,7 @@ namespace tarnwick.platform;
 /// </summary>
 public sealed class ErasableLayer : Component
 {
-    /// <summary>Changed texels up to 512x512 a frame come from the shared pool.</summary>
+    /// <summary>Changed cells up to 1024x1024 a frame come from the shared pool.</summary>
     private const int MaxPooledUploadBytes = 1 << 20;
 
     private EraseMask? mMask;
@@ -21,6 +21,7 @@ public sealed class ErasableLayer : Component
     private Sprite? mOriginalSprite;
     private Camera? mCamera;
     private Vector2? mLastTexel;
+    private static string? s_ReportedFallback;
 
     /// <summary>Brush radius in world units.</summary>
     public float BrushRadius { get; set; } = 0.35f;
@@ -30,11 +31,18 @@ public sealed class ErasableLayer : Component
     /// <summary>The target's sprite before the layer took its renderer over; null until configured.</summary>
     public Sprite? OriginalSprite => mOriginalSprite;
 
+    /// <summary>
+    /// Whether texel (x, y) of the surface the layer was made from, from its top left, counts towards the
+    /// progress; false before the layer is configured.
+    /// </summary>
+    public bool IsOpaque(int x, int y) => mMask?.IsOpaque(x, y) ?? false;
+
     /// <summary>Raised with the change of <see cref="Progress"/> each time a stroke changes it.</summary>
     public event Action<float>? ProgressDelta;
 
     /// <summary>
-    /// Takes over the target's sprite renderer with an erasable copy of <paramref name="surface"/>.
+    /// Takes over the target's sprite renderer with an erasable version of <paramref name="surface"/>: its
+    /// texture drawn through the layer's mask. Only the alpha of the surface's texels is read, here.
     /// Texels whose alpha is at or below <paramref name="maskCutOff"/> never count towards the
     /// progress; without <paramref name="surfaceHasAlpha"/> every texel counts.
     /// </summary>
@@ -42,14 +50,14 @@ public sealed class ErasableLayer : Component
     {
         Release();
         mTargetRenderer = target.GetComponent<SpriteRenderer>();
-        if (mTargetRenderer == null || surface.Texture.Pixels is not { } pixels)
+        if (mTargetRenderer == null || surface.Texture is not { Pixels: { } pixels, IsReleased: false })
         {
             World.Log.Error($"[ErasableLayer] '{target.Name}' needs a sprite renderer and a readable surface sprite");
             mTargetRenderer = null;
             return;
         }
-        // A sprite that covers its whole texture, which no other layer rubs, is rubbed in place: its texels serve
-        // as the mask's surface and its texture shows the strokes. Any other gets a cropped copy of its own.
+        // A sprite that covers its whole texture, which no other layer rubs, is rubbed in place: its texture is drawn
+        // through the mask. Any other gets a cropped copy of its own.
         var whole = new RectInt(0, 0, pixels.Width, pixels.Height);
         mOwnsTexture = surface.Rect != whole || surface.Texture.RubbedBy is not null;
         var image = mOwnsTexture ? Crop(pixels, surface.Rect) : pixels;
@@ -62,6 +70,12 @@ public sealed class ErasableLayer : Component
         {
             mTexture = surface.Texture;
             mTexture.RubbedBy = this;
+        }
+        mTexture.AttachMask(mMask.Cells);
+        if (World.Rendering.Graphics.MaskFallback is { } fallback && s_ReportedFallback != fallback)
+        {
+            s_ReportedFallback = fallback;
+            World.Log.Error($"[ErasableLayer] layers are drawn without the mask shader, composed texel by texel before each upload: {fallback}");
         }
         mOriginalSprite = mTargetRenderer.Sprite;
         mTargetRenderer.Sprite = new Sprite(mTexture, new RectInt(0, 0, image.Width, image.Height), surface.Pivot, surface.PixelsPerUnit, surface.Name);
@@ -128,7 +142,7 @@ public sealed class ErasableLayer : Component
     {
         var rect = mMask!.TakeDirtyRect();
         if (rect.IsEmpty) return;
-        int bytes = rect.Width * rect.Height * 4;
+        int bytes = rect.Width * rect.Height;
         // A stroke's changes are borrowed from the pool, so no layer of any level grows a buffer of its own; the
         // rare large rectangle (a layer cleared whole) gets its own, so the pool never holds megabytes for good.
         bool pooled = bytes <= MaxPooledUploadBytes;
@@ -136,8 +150,8 @@ public sealed class ErasableLayer : Component
         try
         {
             var span = buffer.AsSpan(0, bytes);
-            mMask.WriteVisibleTexels(rect, span);
-            mTexture!.Upload(rect, span);
+            mMask.CopyCells(rect, span);
+            mTexture!.UpdateMask(rect, span);
         }
         finally
         {
@@ -145,17 +159,16 @@ public sealed class ErasableLayer : Component
         }
     }
 
-    /// <summary>Lets go of the layer's texture; a texture rubbed in place is first given back its texels untouched.</summary>
+    /// <summary>Lets go of the layer's texture; a texture rubbed in place draws whole again.</summary>
     private void Release()
     {
         if (mOwnsTexture)
         {
             mTexture?.Dispose();
         }
-        else if (mTexture is { } shared && mMask is not null)
+        else if (mTexture is { } shared)
         {
-            mMask.Reset();
-            UploadChanges();
+            shared.DetachMask();
             shared.RubbedBy = null;
         }
         mTexture = null;

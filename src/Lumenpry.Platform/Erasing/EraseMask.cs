@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace tarnwick.platform;
@@ -11,14 +12,8 @@ namespace tarnwick.platform;
 /// </summary>
 public sealed class EraseMask
 {
-    // Both cell buffers start on a page boundary or half a page past one, so the block copy of a
-    // reset never has its loads and stores a whole number of pages apart.
-    private const int PristinePageOffset = 0;
-    private const int LivePageOffset = PinnedAlignedBuffer.PageSize / 2;
     private const int RowBatch = 16 * Capsule.LinesPerCall;
 
-    private readonly RgbaImage mSurface;
-    private readonly PinnedAlignedBuffer mPristineCells;
     private readonly PinnedAlignedBuffer mCells;
     private int mErasedOpaqueCount;
     private RectInt mDirty;
@@ -26,22 +21,18 @@ public sealed class EraseMask
 
     /// <summary>
     /// Covers <paramref name="surface"/>, whose texels count as opaque when their alpha (0..1) is
-    /// strictly above <paramref name="alphaCutOff"/>. The surface is read again by
-    /// <see cref="WriteVisibleTexels"/>, so its alpha must not change while the mask is in use.
+    /// strictly above <paramref name="alphaCutOff"/>. Only the alpha is read, and only here: the mask
+    /// keeps no texels of its own.
     /// </summary>
     public EraseMask(RgbaImage surface, float alphaCutOff)
     {
         ArgumentNullException.ThrowIfNull(surface);
         if (float.IsNaN(alphaCutOff))
             throw new ArgumentOutOfRangeException(nameof(alphaCutOff), "The alpha cut-off must be a number.");
-        mSurface = surface;
         Width = surface.Width;
         Height = surface.Height;
-        int cellCount = Width * Height;
-        mPristineCells = new PinnedAlignedBuffer(cellCount, MaskRowEraser.ChunkSize, PristinePageOffset);
-        mCells = new PinnedAlignedBuffer(cellCount, MaskRowEraser.ChunkSize, LivePageOffset);
-        OpaqueCount = ClassifyTexels(surface.Rgba, alphaCutOff, mPristineCells.Span);
-        mPristineCells.Span.CopyTo(mCells.Span);
+        mCells = new PinnedAlignedBuffer(Width * Height, MaskRowEraser.ChunkSize, 0);
+        OpaqueCount = ClassifyTexels(surface.Rgba, alphaCutOff, mCells.Span);
     }
 
     public int Width { get; }
@@ -67,7 +58,10 @@ public sealed class EraseMask
         }
     }
 
-    /// <summary>The cell states, row by row from the top (see <see cref="MaskCell"/>).</summary>
+    /// <summary>
+    /// The cell states, row by row from the top (see <see cref="MaskCell"/>); as bytes from 0 to 255 they are
+    /// the layer's alpha mask, close to 0 where erased and close to 255 where covered.
+    /// </summary>
     internal ReadOnlySpan<byte> Cells => mCells.Span;
 
     /// <summary>Erases the texels whose centres lie within <paramref name="radius"/> of (cx, cy).</summary>
@@ -86,13 +80,25 @@ public sealed class EraseMask
         ArgumentOutOfRangeException.ThrowIfNegative(y);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(x, Width);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(y, Height);
-        return mCells.Span[y * Width + x] == MaskCell.Erased;
+        return (mCells.Span[y * Width + x] & MaskCell.CoveredBits) == 0;
+    }
+
+    /// <summary>Whether texel (x, y), which must lie on the mask, counts towards the progress, erased or not.</summary>
+    public bool IsOpaque(int x, int y)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(x);
+        ArgumentOutOfRangeException.ThrowIfNegative(y);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(x, Width);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(y, Height);
+        return (mCells.Span[y * Width + x] & MaskCell.OpaqueBit) != 0;
     }
 
     /// <summary>Covers every texel again; the texels this brings back become dirty.</summary>
     public void Reset()
     {
-        mPristineCells.Span.CopyTo(mCells.Span);
+        var changed = mChangedSinceReset;
+        for (int row = changed.Y; row < changed.YMax; row++)
+            CoverRow(mCells.Span.Slice(row * Width + changed.X, changed.Width));
         mErasedOpaqueCount = 0;
         mDirty = mDirty.Union(mChangedSinceReset);
         mChangedSinceReset = default;
@@ -110,24 +116,18 @@ public sealed class EraseMask
     }
 
     /// <summary>
-    /// Writes the surface's RGBA texels inside <paramref name="rect"/> into
-    /// <paramref name="rgbaOut"/>, rows from the top and tightly packed, with erased texels fully
-    /// transparent (all four bytes 0).
+    /// Copies the cells inside <paramref name="rect"/> into <paramref name="cellsOut"/>, rows from the top and
+    /// tightly packed: the rectangle's part of the alpha mask (see <see cref="Cells"/>).
     /// </summary>
-    public void WriteVisibleTexels(RectInt rect, Span<byte> rgbaOut)
+    public void CopyCells(RectInt rect, Span<byte> cellsOut)
     {
         if (rect.X < 0 || rect.Y < 0 || rect.Width < 0 || rect.Height < 0 || rect.XMax > Width || rect.YMax > Height)
             throw new ArgumentOutOfRangeException(nameof(rect), rect, $"The rectangle must lie within the {Width}x{Height} mask.");
-        int rowBytes = rect.Width * 4;
-        if (rgbaOut.Length < rowBytes * rect.Height)
-            throw new ArgumentException($"{rect.Width}x{rect.Height} texels need {rowBytes * rect.Height} bytes, got {rgbaOut.Length}.", nameof(rgbaOut));
+        if (cellsOut.Length < rect.Width * rect.Height)
+            throw new ArgumentException($"{rect.Width}x{rect.Height} cells need {rect.Width * rect.Height} bytes, got {cellsOut.Length}.", nameof(cellsOut));
         ReadOnlySpan<byte> cells = mCells.Span;
-        ReadOnlySpan<byte> rgba = mSurface.Rgba;
         for (int row = 0; row < rect.Height; row++)
-        {
-            int first = (rect.Y + row) * Width + rect.X;
-            VisibleRowComposer.Compose(cells.Slice(first, rect.Width), rgba.Slice(first * 4, rowBytes), rgbaOut.Slice(row * rowBytes, rowBytes));
-        }
+            cells.Slice((rect.Y + row) * Width + rect.X, rect.Width).CopyTo(cellsOut.Slice(row * rect.Width));
     }
 
     // Rows go in batches: first the spans of the whole batch, four rows per vector operation, then
@@ -190,6 +190,16 @@ public sealed class EraseMask
 
     // Clamped first, so even a stamp far off the mask gives an index in range.
     private static int ToIndex(double value, int min, int max) => double.ConvertToIntegerNative<int>(Math.Clamp(value, min, max));
+
+    private static void CoverRow(Span<byte> cells)
+    {
+        ref byte start = ref MemoryMarshal.GetReference(cells);
+        var covered = Vector256.Create(MaskCell.CoveredBits);
+        int i = 0;
+        for (; i + Vector256<byte>.Count <= cells.Length; i += Vector256<byte>.Count)
+            (Vector256.LoadUnsafe(ref start, (nuint)i) | covered).StoreUnsafe(ref start, (nuint)i);
+        for (; i < cells.Length; i++) cells[i] |= MaskCell.CoveredBits;
+    }
 
     private static int ClassifyTexels(ReadOnlySpan<byte> rgba, float alphaCutOff, Span<byte> cells)
     {

@@ -20,11 +20,11 @@ internal static class MaskRowEraser
     ];
 
     /// <summary>
-    /// Sets <paramref name="length"/> cells from <paramref name="start"/> to erased and returns how
-    /// many of them were covered opaque. The last chunk reads and rewrites, unchanged, up to 31
+    /// Erases <paramref name="length"/> cells from <paramref name="start"/>, keeping their opaque bit, and
+    /// returns how many of them were covered opaque. The last chunk reads and rewrites, unchanged, up to 31
     /// cells past the run, so those must exist.
     /// </summary>
-    /// <param name="firstChanged">Offset of the first cell that was not erased yet, or -1.</param>
+    /// <param name="firstChanged">Offset of the first cell that was not erased yet, or -1 (covered cells have their top bit set).</param>
     /// <param name="lastChanged">Offset of the last cell that was not erased yet, or -1.</param>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int Erase(ref byte start, int length, out int firstChanged, out int lastChanged)
@@ -37,7 +37,7 @@ internal static class MaskRowEraser
         {
             var cells = Vector256.LoadUnsafe(ref start, (nuint)offset);
             opaque += Tally(cells, offset, ref firstChanged, ref lastChanged);
-            Vector256<byte>.Zero.StoreUnsafe(ref start, (nuint)offset);
+            (cells & Vector256.Create(MaskCell.OpaqueBit)).StoreUnsafe(ref start, (nuint)offset);
         }
         int rest = length - offset;
         if (rest > 0)
@@ -45,7 +45,7 @@ internal static class MaskRowEraser
             var inRun = Vector256.LoadUnsafe(ref MemoryMarshal.GetReference(LeadingBytesTable), (nuint)(ChunkSize - rest));
             var cells = Vector256.LoadUnsafe(ref start, (nuint)offset);
             opaque += Tally(cells & inRun, offset, ref firstChanged, ref lastChanged);
-            Vector256.AndNot(cells, inRun).StoreUnsafe(ref start, (nuint)offset);
+            Vector256.AndNot(cells, inRun & Vector256.Create(MaskCell.CoveredBits)).StoreUnsafe(ref start, (nuint)offset);
         }
         return opaque;
     }
@@ -53,7 +53,7 @@ internal static class MaskRowEraser
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Tally(Vector256<byte> cells, int offset, ref int firstChanged, ref int lastChanged)
     {
-        uint changed = ~Vector256.Equals(cells, Vector256.Create(MaskCell.Erased)).ExtractMostSignificantBits();
+        uint changed = cells.ExtractMostSignificantBits();
         if (changed != 0)
         {
             if (firstChanged < 0) firstChanged = offset + BitOperations.TrailingZeroCount(changed);

@@ -4,7 +4,7 @@ using System.Runtime.Intrinsics;
 
 namespace tarnwick.platform;
 
-/// <summary>Copies a row of RGBA texels, turning the erased ones fully transparent.</summary>
+/// <summary>Copies a row of RGBA texels through a row of mask cells, turning the erased ones fully transparent.</summary>
 internal static class VisibleRowComposer
 {
     public static void Compose(ReadOnlySpan<byte> cells, ReadOnlySpan<byte> rgba, Span<byte> output)
@@ -18,10 +18,10 @@ internal static class VisibleRowComposer
         {
             var eightCells = Vector128.CreateScalarUnsafe(Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref cell, i))).AsByte();
             var (low, high) = Vector128.Widen(Vector128.WidenLower(eightCells));
-            var visible = ~Vector256.Equals(Vector256.Create(low, high), Vector256<uint>.Zero);
+            var visible = ~Vector256.Equals(Vector256.Create(low, high) & Vector256.Create((uint)MaskCell.CoveredBits), Vector256<uint>.Zero);
             (Vector256.LoadUnsafe(ref source, (nuint)i) & visible).StoreUnsafe(ref target, (nuint)i);
         }
         for (; i < count; i++)
-            Unsafe.Add(ref target, i) = Unsafe.Add(ref cell, i) == MaskCell.Erased ? 0u : Unsafe.Add(ref source, i);
+            Unsafe.Add(ref target, i) = (Unsafe.Add(ref cell, i) & MaskCell.CoveredBits) == 0 ? 0u : Unsafe.Add(ref source, i);
     }
 }

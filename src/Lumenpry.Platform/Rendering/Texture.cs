@@ -2,7 +2,7 @@ namespace tarnwick.platform;
 
 /// <summary>
 /// A picture uploaded to the graphics side. Keeps its texels in memory when made readable, so
-/// parts of it can be changed and uploaded again.
+/// they can be read (an erasable layer takes its mask from them) until they are discarded.
 /// </summary>
 public sealed class Texture : IDisposable
 {
@@ -45,10 +45,24 @@ public sealed class Texture : IDisposable
     /// <summary>Built-in textures stay loaded when unused assets are freed.</summary>
     internal bool IsPinned { get; set; }
 
-    /// <summary>Uploads new texels for one rectangle (rows from the top, tightly packed).</summary>
-    public void Upload(RectInt rect, ReadOnlySpan<byte> rgba)
+    /// <summary>
+    /// Draws the texture, wherever it is drawn, through an alpha mask of one byte per texel (see
+    /// <see cref="IGraphics.AttachMask"/>) until <see cref="DetachMask"/>.
+    /// </summary>
+    internal void AttachMask(ReadOnlySpan<byte> mask)
     {
-        if (!IsReleased && IsReady) mOwner.Graphics.UpdateTexture(Handle, rect, rgba);
+        if (!IsReleased) mOwner.Graphics.AttachMask(Handle, mask);
+    }
+
+    /// <summary>Replaces one rectangle of the mask (rows from the top, tightly packed).</summary>
+    internal void UpdateMask(RectInt rect, ReadOnlySpan<byte> mask)
+    {
+        if (!IsReleased) mOwner.Graphics.UpdateMask(Handle, rect, mask);
+    }
+
+    internal void DetachMask()
+    {
+        if (!IsReleased) mOwner.Graphics.DetachMask(Handle);
     }
 
     /// <summary>Lets go of the texels once nothing will read them; the texture still draws.</summary>

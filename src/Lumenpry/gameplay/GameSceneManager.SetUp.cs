@@ -40,6 +40,7 @@ public sealed partial class GameSceneManager
             {
                 if (item.LangCode != langFileName)
                 {
+                    item.CurrentSprite?.Texture.DiscardPixels();
                     Destroy(item.SceneObject);
                     continue;
                 }
@@ -50,6 +51,7 @@ public sealed partial class GameSceneManager
         }
 
         if (textsContainer != null) placeTexts(textsContainer, texts);
+        discardPixelsOfErasablePictures();
 
         foreach (var item in itemsOf(animationLayerItems, nameof(animationLayerItems)))
             if (item.CurType == ItemTypes.ParticleMarker) mParticleMarkers.Add(item);
@@ -137,6 +139,16 @@ public sealed partial class GameSceneManager
             .ToHashSet();
         foreach (var renderer in SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
             if (renderer.Sprite?.Texture is { } texture && !surfaces.Contains(texture)) texture.DiscardPixels();
+    }
+
+    /// <summary>
+    /// The erasable items' layers have their masks, made from their pictures' alpha, and draw their textures through
+    /// them, so the pictures' copies of the texels go too.
+    /// </summary>
+    private void discardPixelsOfErasablePictures()
+    {
+        foreach (var item in mEraseObjects)
+            item.EraseLayer?.OriginalSprite?.Texture.DiscardPixels();
     }
 
     /// <summary>The items of a scene-set list; objects without an item are reported and left out.</summary>

@@ -62,35 +62,54 @@ public class EraseMaskResetAndUploadTests
     [InlineData(0, 0, 40, 30)]
     [InlineData(33, 29, 7, 1)]
     [InlineData(10, 10, 0, 5)]
-    public void Visible_texels_are_the_surface_with_erased_ones_transparent(int rx, int ry, int rw, int rh)
+    public void Copied_cells_as_an_alpha_mask_show_what_the_composed_texels_showed(int rx, int ry, int rw, int rh)
     {
         var picture = ErasePictures.Mixed(40, 30);
         var mask = new EraseMask(picture, ErasePictures.CutOff);
         mask.StampSegment(new Vector2(0, 30), new Vector2(40, 0), 5);
         mask.StampCircle(36, 29, 2);
         var rect = new RectInt(rx, ry, rw, rh);
-        var output = new byte[rw * rh * 4 + 8];
-        Array.Fill(output, (byte)0xAB);
+        var cells = new byte[rw * rh + 8];
+        Array.Fill(cells, (byte)0xAB);
 
-        mask.WriteVisibleTexels(rect, output);
+        mask.CopyCells(rect, cells);
 
+        var composed = new byte[4];
         for (int y = 0; y < rh; y++)
             for (int x = 0; x < rw; x++)
             {
-                int i = (y * rw + x) * 4;
-                var expected = mask.IsErased(rx + x, ry + y) ? new Color32(0, 0, 0, 0) : picture.GetPixel(rx + x, ry + y);
-                Assert.Equal(expected, new Color32(output[i], output[i + 1], output[i + 2], output[i + 3]));
+                var texel = picture.GetPixel(rx + x, ry + y);
+                var before = mask.IsErased(rx + x, ry + y) ? new Color32(0, 0, 0, 0) : texel;
+                byte cell = cells[y * rw + x];
+                float shown = Math.Clamp((cell - 1f) / 253f, 0f, 1f);
+                Assert.Equal(before, new Color32((byte)(texel.R * shown), (byte)(texel.G * shown), (byte)(texel.B * shown), (byte)(texel.A * shown)));
+                VisibleRowComposer.Compose([cell], [texel.R, texel.G, texel.B, texel.A], composed);
+                Assert.Equal(before, new Color32(composed[0], composed[1], composed[2], composed[3]));
             }
-        Assert.All(output[(rw * rh * 4)..], b => Assert.Equal(0xAB, b));
+        Assert.All(cells[(rw * rh)..], b => Assert.Equal(0xAB, b));
     }
 
     [Fact]
-    public void Visible_texels_refuse_rectangles_off_the_mask_and_short_buffers()
+    public void Copying_cells_refuses_rectangles_off_the_mask_and_short_buffers()
     {
         var mask = new EraseMask(ErasePictures.Opaque(16, 8), 0.5f);
-        Assert.Throws<ArgumentOutOfRangeException>(() => mask.WriteVisibleTexels(new RectInt(10, 0, 7, 2), new byte[7 * 2 * 4]));
-        Assert.Throws<ArgumentOutOfRangeException>(() => mask.WriteVisibleTexels(new RectInt(-1, 0, 2, 2), new byte[16]));
-        Assert.Throws<ArgumentException>(() => mask.WriteVisibleTexels(new RectInt(0, 0, 4, 4), new byte[63]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => mask.CopyCells(new RectInt(10, 0, 7, 2), new byte[7 * 2]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => mask.CopyCells(new RectInt(-1, 0, 2, 2), new byte[4]));
+        Assert.Throws<ArgumentException>(() => mask.CopyCells(new RectInt(0, 0, 4, 4), new byte[15]));
+    }
+
+    [Fact]
+    public void Which_texels_count_survives_erasing_and_resets()
+    {
+        var picture = ErasePictures.Mixed(40, 30);
+        var mask = new EraseMask(picture, ErasePictures.CutOff);
+        mask.StampCircle(20, 15, 30);
+        mask.Reset();
+        mask.StampSegment(new Vector2(0, 0), new Vector2(40, 30), 6);
+        for (int y = 0; y < 30; y++)
+            for (int x = 0; x < 40; x++)
+                Assert.Equal(ErasePictures.IsOpaque(picture, x, y, ErasePictures.CutOff), mask.IsOpaque(x, y));
+        Assert.Equal(ErasePictures.CountErasedOpaque(mask, picture, ErasePictures.CutOff), mask.ErasedOpaqueCount);
     }
 
     private static bool[,] ErasedTexels(EraseMask mask)

@@ -32,8 +32,11 @@ internal sealed class RecordingBackend(HeadlessBackend inner) : IBackend
         public int ScreenWidth => g.ScreenWidth;
         public int ScreenHeight => g.ScreenHeight;
         public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => g.CreateTexture(width, height, rgba);
-        public void UpdateTexture(ITextureHandle texture, RectInt rect, ReadOnlySpan<byte> rgba) => g.UpdateTexture(texture, rect, rgba);
         public void ReleaseTexture(ITextureHandle texture) => g.ReleaseTexture(texture);
+        public void AttachMask(ITextureHandle texture, ReadOnlySpan<byte> mask) => g.AttachMask(texture, mask);
+        public void UpdateMask(ITextureHandle texture, RectInt rect, ReadOnlySpan<byte> mask) => g.UpdateMask(texture, rect, mask);
+        public void DetachMask(ITextureHandle texture) => g.DetachMask(texture);
+        public string? MaskFallback => g.MaskFallback;
         public IFontHandle LoadFont(string ttfPath, int baseSize, ReadOnlySpan<int> codepoints) => g.LoadFont(ttfPath, baseSize, codepoints);
         public void ReleaseFont(IFontHandle font) => g.ReleaseFont(font);
         public Vector2 MeasureText(IFontHandle font, string text, float size, float spacing) => g.MeasureText(font, text, size, spacing);

@@ -98,7 +98,7 @@ public class SceneSetUpTests
     }
 
     [Fact]
-    public void After_set_up_only_the_pictures_of_erasable_items_keep_their_texels_in_memory()
+    public void After_set_up_no_picture_keeps_its_texels_in_memory()
     {
         using var level = new TestLevel(localeOverride: "de");
         var right = level.Right("cat");
@@ -109,7 +109,7 @@ public class SceneSetUpTests
         var drawnOnly = decoration.CurrentSprite!.Texture;
         level.Start(EraseTypes.StepByStep);
 
-        Assert.All(surfaces, texture => Assert.NotNull(texture.Pixels));
+        Assert.All(surfaces, texture => Assert.Null(texture.Pixels));
         Assert.Null(drawnOnly.Pixels);
         level.RubAway(right);
         Assert.Equal("complete", level.Events[^1]);

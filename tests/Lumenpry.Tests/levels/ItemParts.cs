@@ -21,7 +21,7 @@ internal sealed class ItemParts
     public ItemParts(GameItem item, RgbaImage namedShape)
     {
         var sprite = ItemTexels.SpriteOf(item) ?? throw new InvalidOperationException($"'{item.Name}' has no sprite");
-        var pixels = sprite.Texture.Pixels ?? throw new InvalidOperationException($"'{item.Name}' has no readable sprite");
+        var isOpaque = ItemTexels.OpaqueTexels(item) ?? throw new InvalidOperationException($"'{item.Name}' has no readable sprite");
         int width = sprite.Rect.Width, height = sprite.Rect.Height;
         Assert.True(namedShape.Width == width && namedShape.Height == height,
             $"the named shape of '{item.Name}' is {namedShape.Width}x{namedShape.Height} texels, its sprite {width}x{height}; is the level-check file of another build?");
@@ -30,7 +30,7 @@ internal sealed class ItemParts
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
             {
-                bool opaque = pixels.Rgba[((sprite.Rect.Y + y) * pixels.Width + sprite.Rect.X + x) * 4 + 3] / 255f > ItemTexels.MaskCutOff;
+                bool opaque = isOpaque(x, y);
                 bool named = namedShape.Rgba[(y * width + x) * 4 + 3] / 255f > ItemTexels.MaskCutOff;
                 mNamed[y * width + x] = opaque && named;
                 other[y * width + x] = opaque && !named;

@@ -12,6 +12,8 @@ internal sealed class HeadlessGraphics(int width, int height, bool measureFontFi
     private sealed record Texture(int Width, int Height) : ITextureHandle;
     private sealed record Font(int BaseSize, RaylibFontMetrics? Metrics) : IFontHandle;
 
+    // The masks keep their bytes, so what a masked texture draws can be read back.
+    private readonly Dictionary<ITextureHandle, byte[]> mMasks = new(ReferenceEqualityComparer.Instance);
     private int mDrawCalls;
     private int mClipDepth;
 
@@ -33,14 +35,39 @@ internal sealed class HeadlessGraphics(int width, int height, bool measureFontFi
         return new Texture(w, h);
     }
 
-    public void UpdateTexture(ITextureHandle texture, RectInt rect, ReadOnlySpan<byte> rgba)
+    public void ReleaseTexture(ITextureHandle texture)
     {
-        if (rect.X < 0 || rect.Y < 0 || rect.XMax > texture.Width || rect.YMax > texture.Height)
-            throw new ArgumentOutOfRangeException(nameof(rect), $"{rect} is outside a {texture.Width}x{texture.Height} texture.");
-        if (rgba.Length < rect.Width * rect.Height * 4) throw new ArgumentException("Too few texels for the rectangle.");
+        mMasks.Remove(texture);
+        LiveTextures--;
     }
 
-    public void ReleaseTexture(ITextureHandle texture) => LiveTextures--;
+    public void AttachMask(ITextureHandle texture, ReadOnlySpan<byte> mask)
+    {
+        if (mask.Length != texture.Width * texture.Height)
+            throw new ArgumentException($"A {texture.Width}x{texture.Height} texture needs a mask of {texture.Width * texture.Height} bytes, got {mask.Length}.");
+        mMasks[texture] = mask.ToArray();
+    }
+
+    public void UpdateMask(ITextureHandle texture, RectInt rect, ReadOnlySpan<byte> mask)
+    {
+        if (!mMasks.TryGetValue(texture, out var cells)) throw new InvalidOperationException("The texture has no mask.");
+        if (rect.X < 0 || rect.Y < 0 || rect.XMax > texture.Width || rect.YMax > texture.Height)
+            throw new ArgumentOutOfRangeException(nameof(rect), $"{rect} is outside a {texture.Width}x{texture.Height} texture.");
+        if (mask.Length < rect.Width * rect.Height) throw new ArgumentException("Too few mask bytes for the rectangle.");
+        for (int row = 0; row < rect.Height; row++)
+            mask.Slice(row * rect.Width, rect.Width).CopyTo(cells.AsSpan((rect.Y + row) * texture.Width + rect.X));
+    }
+
+    public void DetachMask(ITextureHandle texture) => mMasks.Remove(texture);
+
+    public string? MaskFallback => null;
+
+    /// <summary>
+    /// How much of texel (x, y) a texture shows as drawn, from 0 (hidden) to 1 (whole), as the window's mask
+    /// shader scales it; 1 without a mask.
+    /// </summary>
+    public float ShownPart(ITextureHandle texture, int x, int y) =>
+        mMasks.TryGetValue(texture, out var mask) ? Math.Clamp((mask[y * texture.Width + x] - 1f) / 253f, 0f, 1f) : 1f;
 
     public IFontHandle LoadFont(string ttfPath, int baseSize, ReadOnlySpan<int> codepoints) =>
         new Font(baseSize, measureFontFiles ? RaylibFontMetrics.Load(ttfPath, baseSize, codepoints) ?? throw new IOException($"Font '{ttfPath}' is missing or not a TrueType/OpenType file.") : null);

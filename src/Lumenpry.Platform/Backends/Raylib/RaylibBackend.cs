@@ -25,6 +25,9 @@ public sealed class RaylibBackend : IBackend
     private readonly int[] mFramesSinceRawEdge = [RawEdgeFrames + 1, RawEdgeFrames + 1, RawEdgeFrames + 1];
     private int mTargetFrameRate = 60;
     private (int X, int Y, int Width, int Height)? mWindowedPlace;
+    /// <summary>The icon's pictures, decoded while the window opens and set once the first frame is shown.</summary>
+    private Task<List<RgbaImage>>? mPendingIcon;
+    private bool mFirstFrameBegun;
 
     /// <param name="fontsToRasterise">
     /// TrueType fonts the program will load through <see cref="FontAsset"/>, rasterised on worker threads
@@ -44,19 +47,22 @@ public sealed class RaylibBackend : IBackend
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         mGraphics = new RaylibGraphics((fontsToRasterise ?? []).Select(f => RaylibFontRaster.Start(f, FontAsset.DefaultBaseSize, FontGlyphSet.Codepoints)));
+        mPendingIcon = iconFiles == null ? null : RaylibWindowIcon.StartDecoding(iconFiles);
+        // The sound device needs no window: it opens on a worker while the window does.
+        var audio = Task.Run(() => new RaylibAudioDevice());
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), title);
+        mAudio = audio.Result;
         if (!Raylib.IsWindowReady())
         {
+            mAudio.Dispose();
             mGraphics.Dispose();
             throw new InvalidOperationException("the window could not be opened on this display");
         }
-        if (iconFiles != null) RaylibWindowIcon.Set(iconFiles);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(RlKey.Null);
         Raylib.SetTargetFPS(mTargetFrameRate);
         if (fullscreen) ToggleFullscreen();
-        mAudio = new RaylibAudioDevice();
         mRawButtons = X11RawButtons.Open();
     }
 
@@ -79,6 +85,12 @@ public sealed class RaylibBackend : IBackend
 
     public float BeginFrame(RawInput input)
     {
+        if (mPendingIcon != null && mFirstFrameBegun)
+        {
+            RaylibWindowIcon.Set(mPendingIcon);
+            mPendingIcon = null;
+        }
+        mFirstFrameBegun = true;
         if (Raylib.IsKeyPressed(RlKey.F11)) ToggleFullscreen();
         var mouse = Raylib.GetMousePosition();
         input.PointerPixels = mouse;

@@ -17,6 +17,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
 
     private sealed record RaylibFont(Font Font, int BaseSize) : IFontHandle;
 
+    private readonly RaylibTextureMasks mMasks = new();
     private readonly Stack<RectInt> mClips = new();
     private readonly HashSet<RaylibTexture> mTextures = new();
     private readonly List<RaylibFont> mFonts = new();
@@ -44,22 +45,26 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
-    public unsafe void UpdateTexture(ITextureHandle texture, RectInt rect, ReadOnlySpan<byte> rgba)
-    {
-        var t = (RaylibTexture)texture;
-        if (rect.X < 0 || rect.Y < 0 || rect.XMax > t.Width || rect.YMax > t.Height)
-            throw new ArgumentOutOfRangeException(nameof(rect), $"{rect} is outside a {t.Width}x{t.Height} texture.");
-        if (rgba.Length < rect.Width * rect.Height * 4) throw new ArgumentException("Too few texels for the rectangle.");
-        if (t.IsOpaque) t.IsOpaque = OpaqueTexels.All(rgba[..(rect.Width * rect.Height * 4)]);
-        fixed (byte* data = rgba)
-            Raylib.UpdateTextureRec(t.Texture, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), data);
-    }
-
     public void ReleaseTexture(ITextureHandle texture)
     {
         var t = (RaylibTexture)texture;
+        mMasks.Release(t.Texture);
         if (mTextures.Remove(t)) Raylib.UnloadTexture(t.Texture);
     }
+
+    public void AttachMask(ITextureHandle texture, ReadOnlySpan<byte> mask)
+    {
+        var t = (RaylibTexture)texture;
+        // A mask hides texels, so the texture blends from now on.
+        t.IsOpaque = false;
+        mMasks.Attach(t.Texture, mask);
+    }
+
+    public void UpdateMask(ITextureHandle texture, RectInt rect, ReadOnlySpan<byte> mask) => mMasks.Update(((RaylibTexture)texture).Texture, rect, mask);
+
+    public void DetachMask(ITextureHandle texture) => mMasks.Detach(((RaylibTexture)texture).Texture);
+
+    public string? MaskFallback => mMasks.Fallback;
 
     public IFontHandle LoadFont(string ttfPath, int baseSize, ReadOnlySpan<int> codepoints)
     {
@@ -95,6 +100,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         var t = (RaylibTexture)texture;
         var c = ToRaylib(tint);
         UseBlending(!t.IsOpaque || c.A < 255);
+        using var masked = mMasks.BeginDraw(t.Texture);
         Raylib.DrawTexturePro(t.Texture,
             new Rectangle(source.X, source.Y, source.Width, source.Height),
             new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), origin, rotationDegrees, c);
@@ -190,6 +196,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
+        mMasks.Dispose();
         foreach (var t in mTextures) Raylib.UnloadTexture(t.Texture);
         mTextures.Clear();
         foreach (var f in mFonts) Raylib.UnloadFont(f.Font);

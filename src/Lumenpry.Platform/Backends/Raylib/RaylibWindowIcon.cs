@@ -6,21 +6,35 @@ namespace tarnwick.platform;
 /// <summary>Gives the window its icon: the desktop picks from the sizes it is given.</summary>
 internal static class RaylibWindowIcon
 {
-    /// <summary>Sets the PNG pictures of <paramref name="pngFiles"/> as the window's icon; a file that cannot be read is left out and named on standard error.</summary>
-    public static unsafe void Set(IEnumerable<string> pngFiles)
+    /// <summary>
+    /// Starts decoding the PNG pictures of <paramref name="pngFiles"/> on a worker thread, which needs no
+    /// window; a file that cannot be read is left out and named on standard error.
+    /// </summary>
+    public static Task<List<RgbaImage>> StartDecoding(IEnumerable<string> pngFiles)
     {
-        var pictures = new List<RgbaImage>();
-        foreach (var file in pngFiles)
+        var files = pngFiles.ToList();
+        return Task.Run(() =>
         {
-            try
+            var pictures = new List<RgbaImage>();
+            foreach (var file in files)
             {
-                pictures.Add(PngCodec.Decode(File.ReadAllBytes(file), new PngLimits()));
+                try
+                {
+                    pictures.Add(PngCodec.Decode(File.ReadAllBytes(file), new PngLimits()));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ImageFormatException)
+                {
+                    Console.Error.WriteLine($"lumenpry: the window icon {file} is left out: {e.Message}");
+                }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ImageFormatException)
-            {
-                Console.Error.WriteLine($"lumenpry: the window icon {file} is left out: {e.Message}");
-            }
-        }
+            return pictures;
+        });
+    }
+
+    /// <summary>Sets the decoded pictures as the window's icon, once the window is open.</summary>
+    public static unsafe void Set(Task<List<RgbaImage>> decoding)
+    {
+        var pictures = decoding.Result;
         if (pictures.Count == 0) return;
         var pins = pictures.Select(p => GCHandle.Alloc(p.Rgba, GCHandleType.Pinned)).ToList();
         try

@@ -22,7 +22,7 @@ internal sealed class ItemTexels
     private readonly Sprite mSprite;
     private readonly int mCell;
 
-    private ItemTexels(GameItem item, Sprite sprite, RgbaImage pixels, Func<int, int, bool>? inShape = null)
+    private ItemTexels(GameItem item, Sprite sprite, Func<int, int, bool> opaque, Func<int, int, bool>? inShape = null)
     {
         Item = item;
         mSprite = sprite;
@@ -32,10 +32,7 @@ internal sealed class ItemTexels
         mOpaque = new bool[Width * Height];
         for (int ty = 0; ty < sprite.Rect.Height; ty++)
             for (int tx = 0; tx < sprite.Rect.Width; tx++)
-            {
-                byte alpha = pixels.Rgba[((sprite.Rect.Y + ty) * pixels.Width + sprite.Rect.X + tx) * 4 + 3];
-                if (alpha / 255f > MaskCutOff && (inShape == null || inShape(tx, ty))) mOpaque[ty / cell * Width + tx / cell] = true;
-            }
+                if (opaque(tx, ty) && (inShape == null || inShape(tx, ty))) mOpaque[ty / cell * Width + tx / cell] = true;
     }
 
     public GameItem Item { get; }
@@ -54,7 +51,18 @@ internal sealed class ItemTexels
     /// the sprite, from its top left): one part of what the item draws.
     /// </summary>
     public static ItemTexels? Of(GameItem item, Func<int, int, bool>? inShape) =>
-        SpriteOf(item) is { Texture.Pixels: { } pixels } sprite ? new ItemTexels(item, sprite, pixels, inShape) : null;
+        OpaqueTexels(item) is { } opaque ? new ItemTexels(item, SpriteOf(item)!, opaque, inShape) : null;
+
+    /// <summary>
+    /// Whether a texel of <see cref="SpriteOf"/>, from its top left, counts: as the item's erasable layer counts it
+    /// once it has one (the texels themselves are then gone), else by the sprite's alpha; null without either.
+    /// </summary>
+    public static Func<int, int, bool>? OpaqueTexels(GameItem item)
+    {
+        if (item.EraseLayer is { IsConfigured: true } layer) return layer.IsOpaque;
+        if (item.CurrentSprite is not { Texture.Pixels: { } pixels } sprite) return null;
+        return (x, y) => pixels.Rgba[((sprite.Rect.Y + y) * pixels.Width + sprite.Rect.X + x) * 4 + 3] / 255f > MaskCutOff;
+    }
 
     /// <summary>The sprite whose texels the item's erasable layer counts, when it has one, else the one it shows.</summary>
     public static Sprite? SpriteOf(GameItem item) =>

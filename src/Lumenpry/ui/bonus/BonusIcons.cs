@@ -39,7 +39,9 @@ internal static class BonusIcons
         int p = s * Supersample;
         var image = new RgbaImage(p, p);
         var white = new Vector4(1f);
-        for (int y = 0; y < p; y++)
+        // Rows are painted in parallel: each texel depends on its place alone, and the screen is built on the way to the first level.
+        Parallel.For(0, p, y =>
+        {
             for (int x = 0; x < p; x++)
             {
                 // Unit coordinates, y down, over the whole picture.
@@ -57,6 +59,7 @@ internal static class BonusIcons
                 pixel = over(pixel, white, Math.Clamp(0.5f - sign(u) / aa, 0f, 1f));
                 image.SetPixel(x, y, new Color32((byte)MathF.Round(pixel.X * 255f), (byte)MathF.Round(pixel.Y * 255f), (byte)MathF.Round(pixel.Z * 255f), (byte)MathF.Round(pixel.W * 255f)));
             }
+        });
         var sprite = new Sprite(world.Rendering.CreateTexture(image, $"bonus-{kind}-{s}"), 100f, kind);
         return s_Painted[key] = sprite;
     }
