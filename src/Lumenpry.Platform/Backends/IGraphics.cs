@@ -59,6 +59,8 @@ public interface IGraphics
     void DrawText(IFontHandle font, string text, Vector2 topLeft, float size, float spacing, Color color);
     void PushClip(RectInt rect);
     void PopClip();
+    /// <summary>Lets the graphics side start drawing what it has been given so far while the rest of the frame comes.</summary>
+    void SubmitDrawn() { }
     /// <summary>Presents the frame.</summary>
     void EndDraw();
 

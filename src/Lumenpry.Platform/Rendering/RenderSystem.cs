@@ -83,6 +83,7 @@ public sealed class RenderSystem
         if (Cameras.Count > 0 && Sprites.Count > 0) SortSprites();
         foreach (var camera in mCameraOrder)
             DrawCamera(g, camera, fillsBackground: camera.ClearsBackground && camera != clearedByScreen);
+        if (mCameraOrder.Count > 0 && ScreenLayers.Count > 0) g.SubmitDrawn();
         OrderStably(ScreenLayers, mLayerOrder, static l => l.SortOrder);
         foreach (var layer in mLayerOrder)
             layer.Draw(g);

@@ -11,6 +11,8 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     {
         public int Width => Texture.Width;
         public int Height => Texture.Height;
+        /// <summary>Every texel is fully opaque, so drawing it untinted needs no blending.</summary>
+        public bool IsOpaque { get; set; }
     }
 
     private sealed record RaylibFont(Font Font, int BaseSize) : IFontHandle;
@@ -20,6 +22,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     private readonly HashSet<RaylibTexture> mTextures = new();
     private readonly List<RaylibFont> mFonts = new();
     private readonly List<RaylibFontRaster> mRasters;
+    private bool mBlending = true;
 
     /// <param name="rasters">Fonts being rasterised ahead; a load of the same font takes its raster.</param>
     public RaylibGraphics(IEnumerable<RaylibFontRaster> rasters) => mRasters = rasters.ToList();
@@ -36,7 +39,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            var handle = new RaylibTexture(texture);
+            var handle = new RaylibTexture(texture) { IsOpaque = OpaqueTexels.All(rgba) };
             mTextures.Add(handle);
             return handle;
         }
@@ -49,7 +52,13 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         if (mTextures.Remove(t)) Raylib.UnloadTexture(t.Texture);
     }
 
-    public void AttachMask(ITextureHandle texture, ReadOnlySpan<byte> mask) => mMasks.Attach(((RaylibTexture)texture).Texture, mask);
+    public void AttachMask(ITextureHandle texture, ReadOnlySpan<byte> mask)
+    {
+        var t = (RaylibTexture)texture;
+        // A mask hides texels, so the texture blends from now on.
+        t.IsOpaque = false;
+        mMasks.Attach(t.Texture, mask);
+    }
 
     public void UpdateMask(ITextureHandle texture, RectInt rect, ReadOnlySpan<byte> mask) => mMasks.Update(((RaylibTexture)texture).Texture, rect, mask);
 
@@ -87,15 +96,20 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void DrawTexture(ITextureHandle texture, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Color tint)
     {
-        using var masked = mMasks.BeginDraw(((RaylibTexture)texture).Texture);
-        Raylib.DrawTexturePro(((RaylibTexture)texture).Texture,
+        if (!IsVisible(dest, origin, rotationDegrees)) return;
+        var t = (RaylibTexture)texture;
+        var c = ToRaylib(tint);
+        UseBlending(!t.IsOpaque || c.A < 255);
+        using var masked = mMasks.BeginDraw(t.Texture);
+        Raylib.DrawTexturePro(t.Texture,
             new Rectangle(source.X, source.Y, source.Width, source.Height),
-            new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), origin, rotationDegrees, ToRaylib(tint));
+            new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), origin, rotationDegrees, c);
     }
 
     public void DrawTexturedFan(ITextureHandle texture, ReadOnlySpan<TexturedVertex> fan, Color tint)
     {
         if (fan.Length < 3) return;
+        UseBlending(true);
         var c = ToRaylib(tint);
         Rlgl.SetTexture(((RaylibTexture)texture).Texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
@@ -111,11 +125,20 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         Rlgl.SetTexture(0);
     }
 
-    public void DrawRectangle(RectF rect, Color color) =>
+    public void DrawRectangle(RectF rect, Color color)
+    {
+        UseBlending(true);
         Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(color));
+    }
 
-    public void DrawText(IFontHandle font, string text, Vector2 topLeft, float size, float spacing, Color color) =>
+    public void DrawText(IFontHandle font, string text, Vector2 topLeft, float size, float spacing, Color color)
+    {
+        // Text runs right and down from its corner: past the drawn area's right or bottom edge none of it shows.
+        var area = DrawnArea();
+        if (topLeft.X >= area.XMax || topLeft.Y >= area.YMax) return;
+        UseBlending(true);
         Raylib.DrawTextEx(((RaylibFont)font).Font, text, topLeft, size, spacing, ToRaylib(color));
+    }
 
     public void PushClip(RectInt rect)
     {
@@ -137,7 +160,17 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
-    public void EndDraw() => Raylib.EndDrawing();
+    public void SubmitDrawn()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Submit();
+    }
+
+    public void EndDraw()
+    {
+        UseBlending(true);
+        Raylib.EndDrawing();
+    }
 
     public unsafe bool SaveScreenshot(string path)
     {
@@ -210,6 +243,42 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         }
         uint tag = (uint)(head[0] << 24 | head[1] << 16 | head[2] << 8 | head[3]);
         return tag is 0x00010000 or 0x74727565 or 0x4F54544F; // 1.0, "true", "OTTO"
+    }
+
+    /// <summary>Turns blending on or off for what is drawn next; what was batched before is drawn first, as it was given.</summary>
+    private void UseBlending(bool on)
+    {
+        if (mBlending == on) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        mBlending = on;
+    }
+
+    /// <summary>The part of the window drawing reaches: the innermost clip, or the whole window.</summary>
+    private RectInt DrawnArea()
+    {
+        var screen = new RectInt(0, 0, ScreenWidth, ScreenHeight);
+        return mClips.Count > 0 ? mClips.Peek().Intersect(screen) : screen;
+    }
+
+    /// <summary>
+    /// Whether a texture drawn into <paramref name="dest"/> as <see cref="DrawTexture"/> places it can touch the drawn
+    /// area; a turned rectangle is taken as the circle it sweeps around its pivot.
+    /// </summary>
+    private bool IsVisible(RectF dest, Vector2 origin, float rotationDegrees)
+    {
+        var area = DrawnArea();
+        if (area.IsEmpty) return false;
+        float left = MathF.Min(-origin.X, dest.Width - origin.X), right = MathF.Max(-origin.X, dest.Width - origin.X);
+        float top = MathF.Min(-origin.Y, dest.Height - origin.Y), bottom = MathF.Max(-origin.Y, dest.Height - origin.Y);
+        if (rotationDegrees != 0f)
+        {
+            float reachX = MathF.Max(-left, right), reachY = MathF.Max(-top, bottom);
+            float reach = MathF.Sqrt(reachX * reachX + reachY * reachY);
+            (left, right, top, bottom) = (-reach, reach, -reach, reach);
+        }
+        return dest.X + right > area.X && dest.X + left < area.XMax && dest.Y + bottom > area.Y && dest.Y + top < area.YMax;
     }
 
     private static void Vertex(in TexturedVertex v)
