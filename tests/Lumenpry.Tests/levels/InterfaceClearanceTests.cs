@@ -20,7 +20,7 @@ public sealed class InterfaceClearanceTests
     private static readonly (int Width, int Height)[] s_Windows = [(1280, 720), (800, 600), (480, 320), (450, 800)];
 
     /// <summary>Every in-level control a player presses or reads, which must be among the reserved ones.</summary>
-    private static readonly string[] s_Controls = ["LevelDescrText", "BonusLevelsGameBtn", "SettingsBtn", "HintPanel", "ExitBtn", "TaskLine", "LevelInfo", "StrokeTip"];
+    private static readonly string[] s_Controls = ["LevelDescrText", "BonusLevelsGameBtn", "SettingsBtn", "HintPanel", "ExitBtn", "TaskLine", "LevelInfo", "StrokeTip", "CheckConnectionPlace"];
 
     private static readonly Dictionary<(int, int), Interface> s_Interfaces = new();
 

@@ -22,7 +22,8 @@ public sealed class SlideFade : Component
         mGroup = GetComponent<AlphaGroup>() ?? AddComponent<AlphaGroup>();
     }
 
-    protected override void OnFrame()
+    // Late, so that it fades the place this frame's tweens have moved it to.
+    protected override void OnLateFrame()
     {
         if (mRect == null || mGroup == null) return;
         float away = Vector2.Distance(mRect.AnchoredPosition, home);

@@ -1,16 +1,17 @@
 using System.Diagnostics;
 using tarnwick;
+using tarnwick.game;
 using tarnwick.platform;
 using tarnwick.platform.tests;
 using tarnwick.ui;
 
 namespace Lumenpry.Tests.core.loop;
 
-/// <summary>Offline, the connection warning comes and goes as before, but never over the task line or a button, and under every pop-up.</summary>
+/// <summary>Offline, the connection warning comes and goes as before, but is never seen over the task line, a button or the level's picture, and is under every pop-up.</summary>
 public sealed class ConnectionPanelPlacementTests
 {
     [Fact]
-    public void Offline_the_warning_shows_again_and_again_without_ever_lying_on_the_task_line_or_a_button()
+    public void Offline_the_warning_shows_again_and_again_without_ever_lying_on_the_task_line_a_button_or_the_picture()
     {
         using var f = new GameFixture(settings: s =>
         {
@@ -22,6 +23,8 @@ public sealed class ConnectionPanelPlacementTests
         var panel = checker.checkConnectionPanel!;
         var taskLine = f.Ui.levelDescrText!.GetComponent<InterfaceRect>()!;
         var screens = f.Ui.SceneObject.FindChild("Screens")!;
+        var seen = panel.GetComponent<AlphaGroup>()!;
+        var scene = f.World.FindObjectOfType<SceneCameraFit>()!;
         Assert.True(panel.SceneObject.SiblingIndex < screens.SiblingIndex, "the warning is drawn over the modal screens");
 
         int appearances = 0, framesSeen = 0;
@@ -42,6 +45,7 @@ public sealed class ConnectionPanelPlacementTests
             Assert.False(overlaps(rect, screenRect(taskLine)), "the warning lies on the task line");
             foreach (var button in f.World.FindObjectsOfType<Button>())
                 Assert.False(overlaps(rect, screenRect(button.GetComponent<InterfaceRect>()!)), $"the warning lies on the button '{button.Name}'");
+            if (seen.Alpha > 0f) Assert.False(overlaps(rect, scene.ScenePixels), $"the warning at {rect} is seen over the picture at {scene.ScenePixels}");
         }
         Assert.True(framesSeen > 100, $"the warning was seen for only {framesSeen} frames");
     }
