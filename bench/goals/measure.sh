@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Every figure the speed goals are judged by, in one sitting, one measurement after the other:
 # the frames, the picture decode, the level loads and switches, the cost growth, start-up and
-# memory, and two soaks back to back. Before and after each step it prints the time and the load
+# memory of the Release build and of the published one (which makes the release artifacts first),
+# and two soaks back to back. Before and after each step it prints the time and the load
 # average, so a table can say under which load its figures were taken.
 # Usage: bench/goals/measure.sh [LOG]    (LOG defaults to goals-<time>.log in the current folder)
 set -euo pipefail
@@ -25,6 +26,7 @@ step() {
     step "$repo/bench/switch/measure.sh"
     step "$bench" growth
     step "$repo/bench/startup/measure.sh" 10
+    step "$repo/bench/release/measure.sh" 10
     step "$repo/bench/soak/measure.sh" 300 25
     step "$repo/bench/soak/measure.sh" 300 25
 } 2>&1 | tee "$log"
