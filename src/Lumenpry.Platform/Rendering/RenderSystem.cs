@@ -180,10 +180,13 @@ public sealed class RenderSystem
         var roots = mWorld.Roots;
         for (int r = 0; r < roots.Count; r++)
         {
+            if (roots[r].IsShelf) continue;
             mWalk.Push(roots[r]);
             while (mWalk.Count > 0)
             {
                 var o = mWalk.Pop();
+                // Nothing below an inactive object draws, so most of the interface's hidden screens are left unnumbered.
+                if (!o.ActiveSelf) continue;
                 o.TreeWalk = walk;
                 o.TreeIndex = index++;
                 var children = o.ChildList;
