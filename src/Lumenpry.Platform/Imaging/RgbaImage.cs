@@ -20,6 +20,14 @@ public sealed class RgbaImage
     public int Height { get; }
     public byte[] Rgba { get; }
 
+    /// <summary>Whether every texel of <paramref name="rect"/> is fully opaque.</summary>
+    public bool IsOpaque(RectInt rect)
+    {
+        for (int y = rect.Y; y < rect.Y + rect.Height; y++)
+            if (!OpaqueTexels.All(Rgba.AsSpan((y * Width + rect.X) * 4, rect.Width * 4))) return false;
+        return true;
+    }
+
     public Color32 GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using tarnwick.platform;
 
 namespace tarnwick.game;
@@ -53,7 +52,7 @@ public sealed class SceneBackdrop : Component
         piece(o, texture, new RectInt(0, edge, edge, down), ppu);
         piece(o, texture, new RectInt(right, edge, texture.Width - right, down), ppu);
         backdrop.mMiddleHidden = MathF.Abs(down * sceneSize.X - across * sceneSize.Y) < 1e-3f * sceneSize.X
-            && Vector2.Distance(background.WorldSize, sceneSize) < 1e-3f * sceneSize.X && isOpaque(pixels, background.Rect);
+            && Vector2.Distance(background.WorldSize, sceneSize) < 1e-3f * sceneSize.X && pixels.IsOpaque(background.Rect);
         backdrop.cover();
         return backdrop;
     }
@@ -90,22 +89,6 @@ public sealed class SceneBackdrop : Component
         renderer.SortingOrder = SortingOrder;
         renderer.Color = s_Shade;
         return renderer;
-    }
-
-    private static bool isOpaque(RgbaImage image, RectInt rect)
-    {
-        const uint Alpha = 0xFF000000u;
-        var alpha = new Vector<uint>(Alpha);
-        for (int y = rect.Y; y < rect.Y + rect.Height; y++)
-        {
-            var row = MemoryMarshal.Cast<byte, uint>(image.Rgba.AsSpan((y * image.Width + rect.X) * 4, rect.Width * 4));
-            int x = 0;
-            for (; x + Vector<uint>.Count <= row.Length; x += Vector<uint>.Count)
-                if (!Vector.EqualsAll(new Vector<uint>(row[x..]) & alpha, alpha)) return false;
-            for (; x < row.Length; x++)
-                if ((row[x] & Alpha) != Alpha) return false;
-        }
-        return true;
     }
 
     /// <summary>
